@@ -1,0 +1,27 @@
+using Twofold.Platform;
+
+namespace Twofold.GameScreen;
+
+/// <summary>Small helpers shared by the play scene and its neighbours.</summary>
+public static class CRES
+{
+    private static readonly Random random = new();
+
+    /// <summary>A uniform integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
+    public static int randomInt(int min, int max) => random.Next(min, max);
+
+    /// <summary>The game's diagnostic log. It drops every message on purpose: release builds stay quiet.</summary>
+    public static void outz(string str)
+    {
+        _ = str;
+    }
+
+    /// <summary>A jagged integer array of <paramref name="lenght1"/> rows of <paramref name="lenght2"/> zeros.</summary>
+    public static int[][] createInt2(int lenght1, int lenght2)
+    {
+        var rows = new int[lenght1][];
+        for (var i = 0; i < lenght1; i++)
+            rows[i] = new int[lenght2];
+        return rows;
+    }
+}
