@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Twofold.Platform;
+
+/// <summary>
+/// The one conversion between screen pixels (origin bottom-left, y up) and canvas units (origin at
+/// the canvas centre, y up). Drawing, buttons and the game's own touch handling all use it.
+/// </summary>
+public static class CanvasSpace
+{
+    public const string CanvasName = "Canvas";
+
+    public static CanvasScaler? FindScaler(Scene scene) => scene.Find(CanvasName)?.GetComponent<CanvasScaler>();
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public static float Scale(CanvasScaler? scaler, int width, int height) =>
+        scaler?.ScaleFor(width, height) ?? 1f;
+
+    /// <summary>Screen pixel, y up, to canvas units; the screen's halves are whole pixels.</summary>
+    public static Vector2 FromScreen(Vector2 pixel, float scale, int width, int height) =>
+        new((pixel.X - width / 2) / scale, (pixel.Y - height / 2) / scale);
+
+    /// <summary>Canvas units to a drawing position: pixels from the screen's top-left, y down.</summary>
+    public static Vector2 ToDrawing(Vector2 canvas, float scale, int width, int height) =>
+        new(width / 2 + canvas.X * scale, height / 2 - canvas.Y * scale);
+
+    /// <summary>Whether a canvas point lies on a node's rectangle, whatever its turn and scale.</summary>
+    public static bool Contains(Node node, Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(node.WorldMatrix, out var inverse))
+            return false;
+        var local = Vector2.Transform(canvasPoint, inverse);
+        return MathF.Abs(local.X) <= node.Size.X / 2 && MathF.Abs(local.Y) <= node.Size.Y / 2;
+    }
+}
