@@ -7,7 +7,7 @@ namespace Twofold.Tools;
 /// stop it mid-write and check the record survived. Round n holds n in every entry, 200 entries
 /// on even rounds and 3 on odd ones (so a torn write would show), and isDup set on odd rounds.
 /// </summary>
-internal sealed class SaveChurnCommand : IToolCommand
+public sealed class SaveChurnCommand : IToolCommand
 {
     public const string RecordName = "save_Main";
     public const string ReadyLine = "churning";
