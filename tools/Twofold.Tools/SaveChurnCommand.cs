@@ -1,0 +1,44 @@
+using Twofold.SaveStore;
+
+namespace Twofold.Tools;
+
+/// <summary>
+/// Test helper: rewrites "save_Main" in a folder as fast as it can until killed, so a test can
+/// stop it mid-write and check the record survived. Round n holds n in every entry, 200 entries
+/// on even rounds and 3 on odd ones (so a torn write would show), and isDup set on odd rounds.
+/// </summary>
+public sealed class SaveChurnCommand : IToolCommand
+{
+    public const string RecordName = "save_Main";
+    public const string ReadyLine = "churning";
+
+    private const int DefaultSeconds = 30;
+
+    public string Name => "save-churn";
+
+    public string Usage => "<folder> [seconds]  (test helper) rewrites save_Main there until killed";
+
+    public int Run(string[] args)
+    {
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && !int.TryParse(args[1], out _)))
+        {
+            Console.Error.WriteLine($"usage: save-churn {Usage}");
+            return 2;
+        }
+        SaveRms.DataFolder = args[0];
+        var deadline = DateTime.UtcNow.AddSeconds(args.Length == 2 ? int.Parse(args[1]) : DefaultSeconds);
+        for (var round = 1; DateTime.UtcNow < deadline; round++)
+        {
+            SaveRms.doSaveRms(RecordOfRound(round), RecordName);
+            if (round == 1)
+                Console.Out.WriteLine(ReadyLine);
+        }
+        return 0;
+    }
+
+    public static DataSave RecordOfRound(int round)
+    {
+        var history = Enumerable.Repeat(round, round % 2 == 0 ? 200 : 3).ToArray();
+        return new DataSave(history, round % 2 == 1);
+    }
+}
