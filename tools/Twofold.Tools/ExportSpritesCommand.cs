@@ -41,7 +41,7 @@ public sealed class ExportSpritesCommand : IToolCommand
     private static class Overview
     {
         private const int Width = 1600;
-        private const int Height = 1560;
+        private const int Height = 2120;
         private const int Gap = 16;
 
         public static byte[] Draw(GeneratedUiContent content, IReadOnlyList<Sprite> all)
@@ -115,6 +115,24 @@ public sealed class ExportSpritesCommand : IToolCommand
             using (var icon = ToImage(content.LoadSprite("Graphic/ui/icon_hint")!))
                 canvas.DrawImage(icon, x + 512, row + 116);
             DrawNine(canvas, content.LoadSprite("Graphic/ui/tab")!, new SKRect(x + 500, row + 240, x + 1180, row + 350), green);
+            DrawFramedPictures(canvas, frames, tint, row + 380);
+        }
+
+        /// <summary>Two frames at play size round a stand-in picture: at rest and at high heat.</summary>
+        private static void DrawFramedPictures(SKCanvas canvas, IReadOnlyList<Sprite> frames, SKColor tint, float top)
+        {
+            using var tinted = Tinted(tint);
+            using var picture = new SKPaint
+            {
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(720, top + 496),
+                    [new SKColor(120, 190, 240), new SKColor(250, 230, 160), new SKColor(90, 160, 90)], SKShaderTileMode.Clamp),
+            };
+            for (var i = 0; i < 2; i++)
+            {
+                var left = Gap + i * 760f;
+                DrawNine(canvas, frames[i == 0 ? 0 : 5], new SKRect(left, top, left + 732, top + 508), tinted);
+                canvas.DrawRect(left + 6, top + 6, 720, 496, picture);
+            }
         }
 
         private static SKPaint Tinted(SKColor tint) => new()

@@ -7,17 +7,18 @@ namespace Twofold.Content.Sprites;
 /// <summary>
 /// The picture frames and the mission indicator share one sheet: a rounded band with a soft glow,
 /// nine-sliced so it frames a 720x496 picture as well as a small indicator. The band lies
-/// <see cref="BandInset"/> to <see cref="BandInset"/> + <see cref="BandWidth"/> pixels in from the edge and the
-/// middle is clear, so the picture shows through. Colours stay light: the scene tints the frames
+/// <see cref="BandInset"/> to <see cref="BandInset"/> + <see cref="BandWidth"/> pixels in from the edge, so a
+/// frame a few pixels larger than its picture shows it whether drawn under or over the picture;
+/// the inner glow reaches <see cref="Inset"/> pixels in and the middle is clear. Colours stay light: the scene tints the frames
 /// with the edition's colour, and a light sprite keeps its shading under a tint.
 /// </summary>
 internal static class FrameSprites
 {
     public const int Size = 64;
     public const int Inset = 24;
-    public const int BandInset = 2;
-    public const int BandWidth = 8;
-    private const float Radius = 14;
+    public const int BandInset = 1;
+    public const int BandWidth = 7;
+    private const float Radius = 12;
 
     private readonly record struct FrameStyle(SKColor Top, SKColor Bottom, SKColor Glow, float GlowAlpha, float Width);
 
@@ -48,7 +49,7 @@ internal static class FrameSprites
 
     private static void DrawOuterGlow(SKCanvas canvas, SKRect outer, FrameStyle style)
     {
-        using var glow = Blurred(Stroke(WithAlpha(style.Glow, style.GlowAlpha), 3), 1.6f);
+        using var glow = Blurred(Stroke(WithAlpha(style.Glow, style.GlowAlpha), 2), 1f);
         canvas.DrawRoundRect(outer, Radius, Radius, glow);
     }
 
