@@ -33,6 +33,9 @@ internal sealed class SampleBuffer
     {
         var voice = tone.Voice;
         var phase = 0.0;
+        var decay = 1.0;
+        var decayStep = Math.Exp(-voice.Decay * partial.DecayScale / SampleRate);
+        var level = tone.Level * partial.Level;
         for (var n = 0; n < count; n++)
         {
             var t = n / (double)SampleRate;
@@ -42,23 +45,30 @@ internal sealed class SampleBuffer
             if (voice.VibratoDepth > 0)
                 frequency *= 1 + voice.VibratoDepth * Math.Sin(2 * Math.PI * voice.VibratoRate * t) * Math.Min(1, t / 0.25);
             phase += 2 * Math.PI * frequency / SampleRate;
-            var level = tone.Level * partial.Level * Envelope(voice, partial, t, tone.Length);
-            Mix(first + n, (float)(level * Math.Sin(phase)));
+            Mix(first + n, (float)(level * decay * Shape(voice, t, tone.Length) * Math.Sin(phase)));
+            decay *= decayStep;
+            // 80 dB down: inaudible, and stopping here keeps the music quick to make.
+            if (decay < 1e-4)
+                return;
         }
     }
 
     private static double FrequencyAt(Tone tone, double t) =>
         tone.GlideTo <= 0 ? tone.Frequency : tone.Frequency * Math.Pow(tone.GlideTo / tone.Frequency, Math.Min(1, t / tone.Length));
 
-    /// <summary>Smooth attack, exponential decay, and a cosine release that ends exactly at zero.</summary>
-    private static double Envelope(Voice voice, Partial partial, double t, double length)
+    /// <summary>A smooth attack and a cosine release that ends exactly at zero; 1 in between.</summary>
+    private static double Shape(Voice voice, double t, double length)
     {
-        var attack = voice.Attack <= 0 ? 1 : Math.Min(1, t / voice.Attack);
-        attack = Math.Sin(attack * Math.PI / 2);
-        var decay = Math.Exp(-voice.Decay * partial.DecayScale * t);
+        var shape = 1.0;
+        if (t < voice.Attack)
+        {
+            var rise = Math.Sin(t / voice.Attack * Math.PI / 2);
+            shape = rise * rise;
+        }
         var left = length - t;
-        var release = voice.Release <= 0 || left >= voice.Release ? 1 : 0.5 - 0.5 * Math.Cos(Math.PI * Math.Max(0, left) / voice.Release);
-        return attack * attack * decay * release;
+        if (left < voice.Release)
+            shape *= 0.5 - 0.5 * Math.Cos(Math.PI * Math.Max(0, left) / voice.Release);
+        return shape;
     }
 
     /// <summary>Filtered noise, for the body of a thud or the snap of a click.</summary>
