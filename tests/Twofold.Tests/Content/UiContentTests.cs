@@ -1,0 +1,172 @@
+using SkiaSharp;
+using Twofold.Content;
+using Twofold.Content.Sprites;
+using Twofold.Platform;
+
+namespace Twofold.Tests.Content;
+
+public class UiContentTests
+{
+    private static readonly GeneratedUiContent Content = new();
+
+    [Theory]
+    [InlineData("Graphic/check", 3, 96, 96)]
+    [InlineData("Graphic/imgrect2", 6, 64, 64)]
+    [InlineData("Graphic/music", 2, 96, 96)]
+    public void SheetsHoldEveryPositionTheSceneUses(string path, int count, int width, int height)
+    {
+        var sheet = Content.LoadSheet(path);
+
+        Assert.NotNull(sheet);
+        Assert.Equal(count, sheet.Count);
+        Assert.All(sheet, s => Assert.Equal((width, height), (s.Width, s.Height)));
+        Assert.All(sheet, AssertNotBlank);
+        Assert.Equal(count, sheet.Select(s => Convert.ToHexString(s.Pixels)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Graphic/star", 32, 32, false)]
+    [InlineData("Graphic/ui/background", 720, 1280, false)]
+    [InlineData("Graphic/ui/panel", 192, 192, true)]
+    [InlineData("Graphic/ui/button", 192, 96, true)]
+    [InlineData("Graphic/ui/button_pressed", 192, 96, true)]
+    [InlineData("Graphic/ui/icon_hint", 96, 96, false)]
+    [InlineData("Graphic/ui/icon_skip", 96, 96, false)]
+    [InlineData("Graphic/ui/icon_exit", 96, 96, false)]
+    [InlineData("Graphic/ui/dial", 96, 96, false)]
+    [InlineData("Graphic/ui/tab", 700, 110, true)]
+    [InlineData("Graphic/ui/stars_empty", 400, 80, false)]
+    [InlineData("Graphic/ui/stars_full", 400, 80, false)]
+    [InlineData("Graphic/ui/star_pop", 128, 128, false)]
+    [InlineData("Graphic/ui/lock", 96, 96, false)]
+    public void SpritesAnswerAtTheirSizes(string path, int width, int height, bool nineSliced)
+    {
+        var sprite = Content.LoadSprite(path);
+
+        Assert.NotNull(sprite);
+        Assert.Equal((width, height), (sprite.Width, sprite.Height));
+        Assert.Equal(nineSliced, !sprite.Border.IsEmpty);
+        AssertBorderLeavesAMiddle(sprite);
+        AssertNotBlank(sprite);
+    }
+
+    [Fact]
+    public void FramesAreNineSlicedWithAClearMiddle()
+    {
+        foreach (var frame in Content.LoadSheet("Graphic/imgrect2")!)
+        {
+            Assert.False(frame.Border.IsEmpty);
+            AssertBorderLeavesAMiddle(frame);
+            Assert.Equal(0, Alpha(frame, frame.Width / 2, frame.Height / 2));
+        }
+    }
+
+    [Theory]
+    [InlineData("Graphic/nothing", "Graphic/nothing", "Sound/nothing")]
+    [InlineData("graphic/ui/panel", "graphic/check", "sound/right")]
+    [InlineData("Graphic/check", "Graphic/star", "Graphic/music")]
+    [InlineData("", "", "")]
+    public void UnknownPathsGiveNull(string sprite, string sheet, string sound)
+    {
+        Assert.Null(Content.LoadSprite(sprite));
+        Assert.Null(Content.LoadSheet(sheet));
+        Assert.Null(Content.LoadSound(sound));
+    }
+
+    [Fact]
+    public void ContentIsCachedAndTheSameFromEveryProvider()
+    {
+        var other = new GeneratedUiContent();
+        foreach (var path in GeneratedUiContent.SpritePaths)
+        {
+            Assert.Same(Content.LoadSprite(path), Content.LoadSprite(path));
+            Assert.Equal(Content.LoadSprite(path)!.Pixels, other.LoadSprite(path)!.Pixels);
+        }
+        foreach (var path in GeneratedUiContent.SheetPaths)
+            Assert.Equal(Content.LoadSheet(path)!.Select(s => s.Pixels), other.LoadSheet(path)!.Select(s => s.Pixels));
+    }
+
+    [Fact]
+    public void PixelsAreRgbaInThatOrder()
+    {
+        // The settled marker ring is red: a Bgra mix-up would show it blue.
+        var ring = Content.LoadSheet("Graphic/check")![2];
+        var (r, _, b, a) = Pixel(ring, MarkerSprites.Size / 2, MarkerSprites.Size / 2 + 37);
+        Assert.Equal(255, a);
+        Assert.True(r > 120 && r > 3 * b, $"expected red, got r={r} b={b}");
+    }
+
+    [Fact]
+    public void PixelsAreStraightAlpha()
+    {
+        // The sparkle's faint outer halo is white-yellow; premultiplied it would read near black.
+        var star = Content.LoadSprite("Graphic/star")!;
+        var faint = AllPixels(star).Where(p => p.A is > 0 and < 60).ToList();
+        Assert.NotEmpty(faint);
+        Assert.All(faint, p => Assert.True(p.R > 200, $"faint pixel r={p.R} a={p.A}"));
+    }
+
+    [Fact]
+    public void FrameAtRestIsLightSoTheEditionTintShows()
+    {
+        var rest = Content.LoadSheet("Graphic/imgrect2")![0];
+        var band = AllPixels(rest).Where(p => p.A == 255).ToList();
+        Assert.NotEmpty(band);
+        Assert.True(band.Average(p => (p.R + p.G + p.B) / 3.0) > 200);
+    }
+
+    [Fact]
+    public void FullStarBarCoversTheEmptyOneExactly()
+    {
+        var empty = Content.LoadSprite("Graphic/ui/stars_empty")!;
+        var full = Content.LoadSprite("Graphic/ui/stars_full")!;
+        var solidEmpty = Solid(empty);
+        var solidFull = Solid(full);
+        var mismatched = solidEmpty.Zip(solidFull).Count(p => p.First != p.Second);
+        Assert.True(mismatched < solidFull.Count(s => s) / 50, $"{mismatched} pixels differ in coverage");
+
+        // Each fifth of the bar holds one whole star, so a fill of k/5 lights exactly k stars.
+        for (var cell = 1; cell < StarSprites.BarCells; cell++)
+        {
+            var x = cell * StarSprites.BarWidth / StarSprites.BarCells;
+            Assert.All(Enumerable.Range(0, full.Height), y => Assert.True(Alpha(full, x, y) < 40));
+        }
+    }
+
+    [Fact]
+    public void PngExportDecodesToTheSamePixels()
+    {
+        var sprite = Content.LoadSprite("Graphic/ui/lock")!;
+        using var decoded = SKBitmap.Decode(SpritePng.Encode(sprite));
+        Assert.Equal((sprite.Width, sprite.Height), (decoded.Width, decoded.Height));
+        var color = decoded.GetPixel(48, 70);
+        var (r, g, b, a) = Pixel(sprite, 48, 70);
+        Assert.Equal((r, g, b, a), (color.Red, color.Green, color.Blue, color.Alpha));
+    }
+
+    private static void AssertBorderLeavesAMiddle(Sprite sprite)
+    {
+        var b = sprite.Border;
+        Assert.True(b.Left >= 0 && b.Top >= 0 && b.Right >= 0 && b.Bottom >= 0);
+        Assert.True(b.Left + b.Right < sprite.Width && b.Top + b.Bottom < sprite.Height, $"{sprite.Name} border {b}");
+    }
+
+    private static void AssertNotBlank(Sprite sprite) =>
+        Assert.True(AllPixels(sprite).Count(p => p.A > 128) > sprite.Width * sprite.Height / 50, $"{sprite.Name} is nearly empty");
+
+    private static bool[] Solid(Sprite sprite) => AllPixels(sprite).Select(p => p.A > 128).ToArray();
+
+    private static int Alpha(Sprite sprite, int x, int y) => sprite.Pixels[(y * sprite.Width + x) * 4 + 3];
+
+    private static (byte R, byte G, byte B, byte A) Pixel(Sprite sprite, int x, int y)
+    {
+        var i = (y * sprite.Width + x) * 4;
+        return (sprite.Pixels[i], sprite.Pixels[i + 1], sprite.Pixels[i + 2], sprite.Pixels[i + 3]);
+    }
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> AllPixels(Sprite sprite)
+    {
+        for (var i = 0; i < sprite.Pixels.Length; i += 4)
+            yield return (sprite.Pixels[i], sprite.Pixels[i + 1], sprite.Pixels[i + 2], sprite.Pixels[i + 3]);
+    }
+}
