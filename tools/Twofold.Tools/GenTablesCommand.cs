@@ -231,13 +231,12 @@ internal sealed class TableSpec
     public required (int W, int H) Common;
     public required int CommonCount;
     public Dictionary<(int Slot, int Point), int[]> Pinned = [];
-    /// <summary>Rows with a fixed slot and point (null slot: anywhere in the region holding Region's first slot).</summary>
+    /// <summary>Rows the figures need (extremes, zero coordinates); without a slot they go to a quiet slot of the region starting at RegionFirst.</summary>
     public List<(int? Slot, int? Point, int RegionFirst, Template Template)> Specials = [];
     public List<(int Slot, PlannedCross Cross)> Crosses = [];
     public List<(int A, int B)>? IndexPairs;
     public int? Doubles;
     public int? SortedNeither;
-    public bool Mixed;
     /// <summary>For the first mixed set: no other overlap may be as large as this one's.</summary>
     public (int Slot, int A, int B)? LargestOverlap;
     public required Func<int[][][], List<string>> Check;
@@ -519,8 +518,6 @@ internal static class Geometry
         return dx == 0 || dy == 0 ? PairKind.Edge : PairKind.Overlap;
     }
 
-    public static bool IsCorner(Cell a, Cell b) => Depth(a, b) == (0, 0);
-
     public static bool Contains(Cell outer, Cell inner) =>
         inner.L >= outer.L && inner.R <= outer.R && inner.B >= outer.B && inner.T <= outer.T;
 
@@ -549,6 +546,8 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
 {
     private const int Attempts = 20000;
     private const int Tries = 60;
+    /// <summary>The upper picture in canvas units: 720 by 496, centred at (0, 226).</summary>
+    private static readonly Cell Picture = new(0, 226, 360, 248);
     private readonly Region region = plan.Region;
 
     public Cell[] Lay()
@@ -629,14 +628,24 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
         {
             if (Halves(t, capHw, capHh) is not var (hw, hh))
                 return null;
-            var x = t?.X ?? rng.Int(Math.Max(region.XMin, region.ExL + hw), Math.Min(region.XMax, region.ExR - hw));
-            var y = t?.Y ?? rng.Int(Math.Max(region.YMin, region.ExB + hh), Math.Min(region.YMax, region.ExT - hh));
+            var x = t?.X ?? Draw(region.XMin, region.XMax, hw, Picture.L, Picture.R);
+            var y = t?.Y ?? Draw(region.YMin, region.YMax, hh, Picture.B, Picture.T);
             var cell = new Cell(x, y, hw, hh);
             if (Fits(p, cell, cells, t))
                 return cell;
         }
         return null;
     }
+
+    /// <summary>A centre whose zone stays on the picture; only rows the content pins down reach past it.</summary>
+    private int Draw(int min, int max, int half, int pictureMin, int pictureMax)
+    {
+        var lo = Math.Max(min, pictureMin + half);
+        var hi = Math.Min(max, pictureMax - half);
+        return lo <= hi ? rng.Int(lo, hi) : rng.Int(min, max);
+    }
+
+    private static bool OnPicture(Cell c) => c.L >= Picture.L && c.R <= Picture.R && c.B >= Picture.B && c.T <= Picture.T;
 
     /// <summary>A zone that overlaps point q's slightly, or meets it along one edge.</summary>
     private Cell? PlaceBeside(int p, int q, Cell?[] cells)
@@ -657,7 +666,7 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
             var cell = across
                 ? new Cell(other.X + along, other.Y + sideways, hw, hh)
                 : new Cell(other.X + sideways, other.Y + along, hw, hh);
-            if (InRegion(cell) && Fits(p, cell, cells, t))
+            if (InRegion(cell) && OnPicture(cell) && Fits(p, cell, cells, t))
                 return cell;
         }
         return null;
@@ -967,10 +976,9 @@ internal static class TableSpecs
         Name = "PosMix",
         Slots = 200,
         Regions = [new Region(1, 200, -332, 337, 6, 448, -370, 370, -25, 482, 65, 190, 37, 242,
-            new SizeProfile(33, 60, 90, 25, 55, 100), Pairs: 56, PairSlots: 47, Edges: 7, ParityTargets: [127, 300, 260, 313])],
+            new SizeProfile(33, 60, 90, 28, 55, 100), Pairs: 56, PairSlots: 47, Edges: 7, ParityTargets: [127, 300, 260, 313])],
         Common = (65, 65),
         CommonCount = 207,
-        Mixed = true,
         Doubles = 9,
         SortedNeither = 135,
         LargestOverlap = (190, 2, 3),
@@ -1016,7 +1024,6 @@ internal static class TableSpecs
             new SizeProfile(28, 60, 100, 30, 55, 100), Pairs: 50, PairSlots: 46, Edges: 5, ParityTargets: [447, 200, 180, 173])],
         Common = (60, 60),
         CommonCount = 95,
-        Mixed = true,
         Doubles = 4,
         SortedNeither = 131,
         IndexPairs = PairsByPoints(((3, 4), 21), ((1, 3), 3), ((0, 1), 8), ((1, 2), 8), ((2, 3), 7), ((0, 2), 2), ((2, 4), 1)),
