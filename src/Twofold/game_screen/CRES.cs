@@ -1,6 +1,6 @@
 using Twofold.Platform;
 
-namespace Twofold.GameScreen;
+namespace Twofold.PlayScene;
 
 /// <summary>Small helpers shared by the play scene and its neighbours.</summary>
 public static class CRES
@@ -9,6 +9,14 @@ public static class CRES
 
     /// <summary>A uniform integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
     public static int randomInt(int min, int max) => random.Next(min, max);
+
+    /// <summary>Starts a sound unless all sound is paused; a sound asked for while paused is dropped.</summary>
+    public static void PlayMusic(SoundSource audio)
+    {
+        if (Runtime.Current.Audio.AllPaused)
+            return;
+        audio.Play();
+    }
 
     /// <summary>The game's diagnostic log. It drops every message on purpose: release builds stay quiet.</summary>
     public static void outz(string str)

@@ -18,9 +18,12 @@ public abstract class Component
     public Node gameObject => Node;
 
     /// <summary>A copy for a cloned node; references to other scene objects are kept as they are.</summary>
-    public virtual Component CloneComponent() => (Component)MemberwiseClone();
-
-    internal void Detach() => node = null;
+    public virtual Component CloneComponent()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.node = null;
+        return copy;
+    }
 }
 
 /// <summary>

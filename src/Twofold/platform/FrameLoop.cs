@@ -47,7 +47,8 @@ public static class FrameLoop
         runtime.EnterPendingScene();
     }
 
-    private static void StartPending(Scene scene)
+    /// <summary>Runs the start-up of every script that has not started yet.</summary>
+    public static void StartPending(Scene scene)
     {
         var behaviours = scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)

@@ -92,6 +92,15 @@ public sealed class Button : Component
     public Action? OnClick { get; set; }
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The image that shows the button (its face or icon); by default the one on its node.</summary>
+    public ImageView? Image
+    {
+        get => image ?? (IsAttached ? Node.GetComponent<ImageView>() : null);
+        set => image = value;
+    }
+
+    private ImageView? image;
+
     /// <summary>True from the press until the release or until the pointer leaves it.</summary>
     public bool IsHeld { get; internal set; }
 

@@ -1,4 +1,4 @@
-using Twofold.GameScreen;
+using Twofold.PlayScene;
 
 namespace Twofold.SaveStore;
 

@@ -1,5 +1,5 @@
-using Twofold.GameScreen;
 using Twofold.Platform;
+using Twofold.PlayScene;
 
 namespace Twofold.SaveStore;
 

@@ -28,6 +28,9 @@ public sealed class HeadlessHost
     /// <summary>Unscaled seconds per frame; 1/60 by default, the fixed step length for one step a frame.</summary>
     public float FrameSeconds { get; set; } = 1f / 60;
 
+    /// <summary>Runs the scene's start-ups now, without a frame, so a test can look at the state they leave.</summary>
+    public void Start() => FrameLoop.StartPending(Scene);
+
     public void Frame()
     {
         Runtime.Input.BeginFrame(pointer);

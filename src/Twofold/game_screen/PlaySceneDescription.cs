@@ -1,0 +1,233 @@
+using System.Numerics;
+using Twofold.Platform;
+
+namespace Twofold.PlayScene;
+
+/// <summary>
+/// Builds the play scene: every node, image, text, button, panel, sound and emitter, laid out on
+/// the 720 × 1280 canvas, and hands them to the <see cref="GameScreen"/> controller's public fields.
+/// </summary>
+public static class PlaySceneDescription
+{
+    public const int SceneIndex = 1;
+
+    private static readonly Vector2 PictureSize = new(720, 496);
+    private static readonly Vector2 FrameSize = new(720, 496);
+
+    /// <summary>The scene's own colours; every edition but Christmas replaces them.</summary>
+    private static readonly Rgba SceneBackground = new(122, 24, 32);
+    private static readonly Rgba SceneFrame = new(226, 186, 96);
+
+    private static readonly Rgba Ink = new(40, 34, 48);
+    private static readonly Rgba Cream = new(255, 250, 238);
+    private static readonly Rgba YesGreen = new(92, 186, 96);
+    private static readonly Rgba NoRed = new(220, 94, 84);
+    private static readonly Rgba Dimmer = new(10, 10, 20, 150);
+
+    /// <summary>The toolbar row's height after start-up lines it up: halfway, less 5, between these two.</summary>
+    private const float ClockStartY = -889;
+    private const float LowerPictureY = -271;
+
+    public static Scene Build(Runtime runtime)
+    {
+        var scene = new Scene("Play");
+        var res = runtime.Resources;
+        var controllerNode = scene.AddRoot(new Node("GameScreen"));
+        var screen = controllerNode.AddComponent(new GameScreen());
+
+        var canvasNode = scene.AddRoot(new Node(CanvasSpace.CanvasName));
+        screen.canvas = canvasNode.AddComponent(new Canvas());
+        canvasNode.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(720, 1280), MatchWidthOrHeight = 0.5f });
+
+        BuildBoard(screen, canvasNode, res);
+        BuildToolbar(screen, canvasNode, res);
+        BuildEffects(screen, canvasNode, res);
+        BuildPanels(screen, canvasNode, res);
+        BuildLockNoticeAndMarker(screen, canvasNode, res);
+        BuildSounds(screen, controllerNode, res);
+        return scene;
+    }
+
+    // ---- the two pictures, their frames, the background and the headline ----
+
+    private static void BuildBoard(GameScreen screen, Node canvas, Resources res)
+    {
+        screen.imgBg = Image(canvas, "Background", Vector2.Zero, new Vector2(720, 1280), res.LoadSprite("Graphic/ui/background"));
+        screen.imgBg.Color = SceneBackground;
+        screen.imgBg.BlocksPointer = false;
+        screen.txtLevelTest = Text(canvas, "LevelText", new Vector2(0, 540), new Vector2(400, 60), "LEVEL: 1", 38, Cream, bold: true);
+        var frames = res.LoadSheet("Graphic/imgrect2");
+        screen.imgRect = Image(canvas, "MissionIndicator", new Vector2(290, 540), new Vector2(110, 56), At(frames, 0));
+        screen.imgtab = Image(canvas, "Tab", new Vector2(0, -655), new Vector2(720, 266), res.LoadSprite("Graphic/ui/tab"));
+        screen.imgtab.Color = new Rgba(255, 255, 255, 235);
+        screen.imgA = Image(canvas, "PictureBase", new Vector2(0, 226), PictureSize, null);
+        screen.imgA2 = Image(canvas, "PictureBaseUnder", new Vector2(0, -271), PictureSize, null);
+        screen.imgB = Image(canvas, "PictureAltered", new Vector2(0, -271), PictureSize, null);
+        foreach (var picture in new[] { screen.imgA, screen.imgA2, screen.imgB })
+            picture.BlocksPointer = false;
+        screen.imgRectTop = Frame(canvas, "FrameTop", 226, At(frames, 0));
+        screen.imgRectBot = Frame(canvas, "FrameBottom", LowerPictureY, At(frames, 0));
+    }
+
+    private static ImageView Frame(Node canvas, string name, float y, Sprite? sprite)
+    {
+        var frame = Image(canvas, name, new Vector2(0, y), FrameSize, sprite);
+        frame.Node.Tag = GameScreen.FrameTag;
+        frame.Color = SceneFrame;
+        frame.BlocksPointer = false;
+        return frame;
+    }
+
+    // ---- the toolbar row: clock, hint, skip, music, exit, the star bar ----
+
+    private static void BuildToolbar(GameScreen screen, Node canvas, Resources res)
+    {
+        var empty = Image(canvas, "StarBarEmpty", new Vector2(218, -548), new Vector2(190, 38), res.LoadSprite("Graphic/ui/stars_empty"));
+        empty.BlocksPointer = false;
+        screen.imgstarpoint = Image(canvas, "StarBar", new Vector2(218, -548), new Vector2(190, 38), res.LoadSprite("Graphic/ui/stars_full"));
+        screen.imgstarpoint.FillMethod = FillMethod.Horizontal;
+        screen.imgstarpoint.FillAmount = 0;
+        screen.imgstarpoint.BlocksPointer = false;
+        screen.imgstareff = Image(canvas, "StarPop", new Vector2(146, -548), new Vector2(64, 64), res.LoadSprite("Graphic/ui/star_pop"));
+        screen.imgstareff.BlocksPointer = false;
+
+        screen.txtTime = Text(canvas, "Clock", new Vector2(-282, ClockStartY), new Vector2(150, 50), "00:00", 40, Ink, bold: true);
+
+        var hint = ToolButton(canvas, "HintButton", -150, res.LoadSprite("Graphic/ui/icon_hint"), res);
+        screen.btnFind = hint.Node;
+        var badge = Image(hint.Node, "HintBadge", new Vector2(24, 22), new Vector2(34, 34), res.LoadSprite("Graphic/ui/button"));
+        badge.Color = NoRed;
+        Text(badge.Node, "HintCount", Vector2.Zero, new Vector2(34, 34), "3", 24, Cream, bold: true);
+        screen.ImgFindOff = Dial(hint.Node, res);
+
+        screen.btnNextImg = ToolButton(canvas, "SkipButton", -62, res.LoadSprite("Graphic/ui/icon_skip"), res);
+        screen.ImgNextOff = Dial(screen.btnNextImg.Node, res);
+        var music = res.LoadSheet("Graphic/music");
+        screen.btnMusic = ToolButton(canvas, "MusicButton", 26, At(music, 0), res);
+        screen.btnExit = ToolButton(canvas, "ExitButton", 334, res.LoadSprite("Graphic/ui/icon_exit"), res);
+        screen.btnExit.Node.Size = new Vector2(52, 52);
+    }
+
+    private static Button ToolButton(Node canvas, string name, float x, Sprite? icon, Resources res)
+    {
+        var face = Image(canvas, name, new Vector2(x, ClockStartY), new Vector2(72, 72), res.LoadSprite("Graphic/ui/button"));
+        face.Color = Cream;
+        var iconImage = Image(face.Node, name + "Icon", Vector2.Zero, new Vector2(52, 52), icon);
+        iconImage.BlocksPointer = false;
+        return face.Node.AddComponent(new Button { Image = iconImage });
+    }
+
+    /// <summary>A cooldown dial over a toolbar button: a dark sweep that shrinks as the wait runs out.</summary>
+    private static ImageView Dial(Node button, Resources res)
+    {
+        var dial = Image(button, button.Name + "Cooldown", Vector2.Zero, new Vector2(72, 72), res.LoadSprite("Graphic/ui/dial"));
+        dial.FillMethod = FillMethod.Radial360;
+        dial.BlocksPointer = false;
+        return dial;
+    }
+
+    // ---- particle emitters ----
+
+    private static void BuildEffects(GameScreen screen, Node canvas, Resources res)
+    {
+        var star = res.LoadSprite("Graphic/star");
+        screen.Par_Star = Emitter(canvas, "StarSweepLeft", new Vector2(-300, -548), star, new Rgba(255, 224, 110));
+        screen.Par_Star2 = Emitter(canvas, "StarSweepRight", new Vector2(300, -548), star, new Rgba(255, 224, 110));
+        screen.Par_Star_Small = Emitter(canvas, "HintReward", new Vector2(-150, ClockStartY), star, new Rgba(255, 255, 200));
+        screen.Par_Star_Small2 = Emitter(canvas, "HintSparkleTop", new Vector2(0, 226), star, new Rgba(255, 255, 160));
+        screen.Par_Star_Small2_2 = Emitter(canvas, "HintSparkleBottom", new Vector2(0, -271), star, new Rgba(255, 255, 160));
+    }
+
+    private static ParticleEmitter Emitter(Node canvas, string name, Vector2 at, Sprite? sprite, Rgba color)
+    {
+        var node = canvas.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0) });
+        return node.AddComponent(new ParticleEmitter { Sprite = sprite, Color = color, EmissionRate = 40, Speed = 90, StartSize = 26 });
+    }
+
+    // ---- panels (hidden until their moment) ----
+
+    private static void BuildPanels(GameScreen screen, Node canvas, Resources res)
+    {
+        screen.panelLevelComplete = Panel(canvas, "PanelLevelComplete", "Level complete!", "All five differences found.", res, "Next");
+        screen.panelBonusMission = Panel(canvas, "PanelBonusMission", "Bonus mission", "", res, "OK");
+        screen.panelHint = Panel(canvas, "PanelHint", "Out of hints", "Watch a short ad for one more hint?", res, "Yes", "No");
+        screen.panelNextImage = Panel(canvas, "PanelNextImage", "Skip this picture?", "Watch a short ad to go to the next picture.", res, "Yes", "No");
+        screen.panelNotice = Panel(canvas, "PanelNotice", "", "", res, "OK");
+        screen.panelExit = Panel(canvas, "PanelExit", "Leave the game?", "Your level in progress is kept.", res, "Yes", "No");
+        screen.panelRate = Panel(canvas, "PanelRate", "Enjoying the game?", "Tell others with a rating in the store.", res, "Rate now", "Later");
+    }
+
+    /// <summary>
+    /// A dimmed screen with a card in the middle: its message is the first text label under the
+    /// panel, then the title, then one button per answer (named "Answer" and the answer's text).
+    /// </summary>
+    private static Node Panel(Node canvas, string name, string title, string message, Resources res, params string[] answers)
+    {
+        var dim = Image(canvas, name, Vector2.Zero, new Vector2(720, 1280), null);
+        dim.Color = Dimmer;
+        var panel = dim.Node;
+        var card = Image(panel, name + "Card", new Vector2(0, 40), new Vector2(600, 420), res.LoadSprite("Graphic/ui/panel"));
+        card.Color = Cream;
+        Text(card.Node, name + "Message", new Vector2(0, 10), new Vector2(540, 150), message, 32, Ink);
+        Text(card.Node, name + "Title", new Vector2(0, 140), new Vector2(540, 70), title, 46, Ink, bold: true);
+        var spacing = 240f;
+        var left = -(answers.Length - 1) * spacing / 2;
+        for (var i = 0; i < answers.Length; i++)
+        {
+            var face = Image(card.Node, "Answer" + answers[i], new Vector2(left + i * spacing, -130), new Vector2(210, 80),
+                res.LoadSprite("Graphic/ui/button"));
+            face.Color = i == 0 ? YesGreen : NoRed;
+            Text(face.Node, "Answer" + answers[i] + "Text", Vector2.Zero, new Vector2(200, 70), answers[i], 34, Cream, bold: true);
+            face.Node.AddComponent(new Button());
+        }
+        panel.IsActive = false;
+        return panel;
+    }
+
+    // ---- the lock notice and the marker template ----
+
+    private static void BuildLockNoticeAndMarker(GameScreen screen, Node canvas, Resources res)
+    {
+        screen.txtLockTouch = Text(canvas, "LockNotice", new Vector2(0, -15), new Vector2(700, 70),
+            "Too many wrong touches! Wait a moment...", 38, new Rgba(255, 236, 90), bold: true);
+        // The template sits far off the canvas: only its clones, placed on the pictures, are seen.
+        var marker = Image(canvas, "Marker", new Vector2(5000, 5000), new Vector2(80, 80), At(res.LoadSheet("Graphic/check"), 0));
+        marker.BlocksPointer = false;
+        screen.findCheckPoint = marker.Node;
+    }
+
+    private static void BuildSounds(GameScreen screen, Node owner, Resources res)
+    {
+        screen.soundRight = Sound(owner, "Sound/right", res);
+        screen.soundWrong = Sound(owner, "Sound/wrong", res);
+        screen.soundLock = Sound(owner, "Sound/lock", res);
+        screen.soundNextLevel = Sound(owner, "Sound/nextlevel", res);
+        screen.soundBonus = Sound(owner, "Sound/bonus", res);
+        screen.soundFail = Sound(owner, "Sound/fail", res);
+        screen.soundClick = Sound(owner, "Sound/click", res);
+        screen.soundBg = Sound(owner, "Sound/music", res);
+        screen.soundBg.Loop = true;
+        screen.soundBg.Volume = 0.55f;
+    }
+
+    private static SoundSource Sound(Node owner, string path, Resources res) =>
+        owner.AddComponent(new SoundSource { Clip = res.LoadSound(path) });
+
+    // ---- small builders ----
+
+    private static Sprite? At(IReadOnlyList<Sprite>? sheet, int position) =>
+        sheet is not null && position < sheet.Count ? sheet[position] : null;
+
+    private static ImageView Image(Node parent, string name, Vector2 at, Vector2 size, Sprite? sprite)
+    {
+        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
+        return node.AddComponent(new ImageView { Sprite = sprite });
+    }
+
+    private static TextLabel Text(Node parent, string name, Vector2 at, Vector2 size, string text, float fontSize,
+        Rgba color, bool bold = false)
+    {
+        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
+        return node.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color, Bold = bold });
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Twofold.Platform;
+using Twofold.Platform.Headless;
+using Twofold.PlayScene;
+using Twofold.SaveStore;
+
+namespace Twofold.Tests.PlayScene;
+
+/// <summary>
+/// The real play scene in the headless host, over a fresh data folder. Records can be written
+/// before the scene starts; the debug and exception logs are captured.
+/// </summary>
+public sealed class PlayHarness : IDisposable
+{
+    public PlayHarness(string package = AppServices.DefaultPackage, Resources? resources = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "twofold-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        SaveRms.DataFolder = Folder;
+        Log.Route(DebugLines.Add, ExceptionLines.Add);
+        GameScreen.isDup = false;
+        Host = new HeadlessHost(new AppServices(package, Folder), resources ?? TestContent.Sheets());
+        Host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
+    }
+
+    public string Folder { get; }
+    public HeadlessHost Host { get; }
+    public List<string> DebugLines { get; } = [];
+    public List<string> ExceptionLines { get; } = [];
+    public GameScreen Screen { get; private set; } = null!;
+    public GameClock Clock => Host.Runtime.Clock;
+
+    public static void Save(DataSave record, string key) => SaveRms.doSaveRms(record, key);
+
+    /// <summary>Builds the scene and runs its wake and start-up, but no frame yet.</summary>
+    public GameScreen Start()
+    {
+        var scene = Host.Runtime.EnterScene(PlaySceneDescription.SceneIndex);
+        Screen = scene.Find("GameScreen")!.GetComponent<GameScreen>()!;
+        Host.Start();
+        return Screen;
+    }
+
+    /// <summary>Starts and runs the intro (and the replay, if any) until the first play frame has passed.</summary>
+    public GameScreen StartAndPlay()
+    {
+        Start();
+        while (Screen.isBeginGame != -1)
+            Host.Frame();
+        Host.Frame(); // the first play frame only arms the pause guard
+        return Screen;
+    }
+
+    /// <summary>Gives the current level five zones of our own choosing.</summary>
+    public void UseZones(params int[][] rows)
+    {
+        var slot = Screen.mPositionPoint[Screen.level];
+        for (var i = 0; i < slot.Length; i++)
+            slot[i] = i < rows.Length ? rows[i] : [-1000 - i * 10, 1000, 2, 2, 0];
+    }
+
+    /// <summary>A finger lifted at a canvas point in the next frame.</summary>
+    public void TouchCanvas(Vector2 point)
+    {
+        Host.QueueTouch(TouchPhase.Ended, Host.PixelAt(point));
+        Host.Frame();
+    }
+
+    public bool RecordExists(string key) => File.Exists(Path.Combine(Folder, key + ".dat"));
+
+    public void Dispose()
+    {
+        Log.Route(Console.Error.WriteLine, Console.Error.WriteLine);
+        GameScreen.isDup = false;
+        Directory.Delete(Folder, recursive: true);
+    }
+}
