@@ -151,7 +151,7 @@ public sealed class Node
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Node is not null)
+        if (component.IsAttached)
             throw new InvalidOperationException("A component belongs to one node.");
         component.Node = this;
         components.Add(component);

@@ -28,5 +28,8 @@ public sealed class Sprite
     public int Height { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Nine-slice edges; all zero for a sprite that simply stretches.</summary>
+    public SliceBorder Border { get; init; }
+
     public override string ToString() => $"Sprite({Name}, {Width}x{Height})";
 }
