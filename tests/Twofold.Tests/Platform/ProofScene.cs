@@ -36,6 +36,12 @@ public static class ProofScene
 
     public static Sprite White { get; } = Solid("white", 8, 8, Rgba.White);
 
+    public static readonly Rgba FrameColor = new(90, 40, 10);
+    public const int FrameWidth = 8;
+
+    /// <summary>A white face in a dark frame, sliced so the frame keeps its width however wide the button.</summary>
+    public static Sprite Framed { get; } = MakeFramed();
+
     public static Scene Build()
     {
         var scene = new Scene("Proof");
@@ -49,7 +55,7 @@ public static class ProofScene
 
         var panel = Image(canvas, "Panel", PanelPos, new Vector2(240, 120), null, PanelColors[0]);
         var status = Text(canvas, "Status", StatusPos, "clicked 0", 44);
-        var button = Image(canvas, "Button", ButtonPos, new Vector2(240, 120), White, ButtonColor);
+        var button = Image(canvas, "Button", ButtonPos, new Vector2(240, 120), Framed, Rgba.White);
         Text(button, "Label", Vector2.Zero, "Press", 40).Color = Rgba.Black;
         var clicks = 0;
         button.AddComponent(new Button
@@ -132,6 +138,22 @@ public static class ProofScene
                 (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (c.R, c.G, c.B, c.A);
             }
         return new Sprite("quarters", side, side, pixels);
+    }
+
+    private static Sprite MakeFramed()
+    {
+        const int side = 32;
+        var pixels = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                var edge = Math.Min(Math.Min(x, y), Math.Min(side - 1 - x, side - 1 - y)) < FrameWidth;
+                var c = edge ? FrameColor : ButtonColor;
+                var i = (y * side + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (c.R, c.G, c.B, c.A);
+            }
+        var border = new SliceBorder(FrameWidth, FrameWidth, FrameWidth, FrameWidth);
+        return new Sprite("framed", side, side, pixels) { Border = border };
     }
 
     /// <summary>A white disc with a soft edge, for sparks.</summary>
