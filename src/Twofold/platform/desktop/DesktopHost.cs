@@ -131,8 +131,7 @@ public sealed class DesktopHost
         Host.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(DesktopRenderer.ToColor(LetterboxColor));
-        renderer!.Draw(Host.DrawList, fit);
+        renderer!.Draw(Host.DrawList, fit, LetterboxColor);
         ServeCaptures();
         Raylib.EndDrawing();
         Interlocked.Increment(ref framesDrawn);

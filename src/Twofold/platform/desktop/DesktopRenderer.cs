@@ -11,12 +11,25 @@ internal sealed class DesktopRenderer : IDisposable
 
     public int TextureCount => textures.Count;
 
-    public void Draw(DrawList list, Viewport viewport)
+    /// <summary>Clears the window (bars in <paramref name="letterbox"/>) and draws the list into the viewport.</summary>
+    public void Draw(DrawList list, Viewport viewport, Rgba letterbox)
     {
+        var commands = list.Commands;
+        var first = 0;
+        if (commands.Length > 0 && PaintsWholeViewport(commands[0], viewport))
+        {
+            ClearWithBars(commands[0].Color, letterbox, viewport);
+            first = 1;
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(letterbox));
+        }
         var offset = new Vector2(viewport.X, viewport.Y);
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        foreach (ref readonly var c in list.Commands)
+        for (var i = first; i < commands.Length; i++)
         {
+            ref readonly var c = ref commands[i];
             switch (c.Kind)
             {
                 case DrawKind.Image:
@@ -33,6 +46,35 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.EndScissorMode();
         textures.EndFrame();
         fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// A scene that starts with one opaque colour over the whole screen: the clear paints it, which
+    /// saves a full-screen blended fill (the largest cost of a frame on a software renderer).
+    /// </summary>
+    private static bool PaintsWholeViewport(in DrawCommand c, Viewport viewport) =>
+        c is { Kind: DrawKind.Image, Sprite: null, Color.A: 255 }
+        && (c.Fill == FillMethod.None || c.FillAmount >= 1)
+        && MathF.Abs(c.Rotation % 360) < 0.01f
+        && c.Center.X - c.Size.X / 2 <= 0 && c.Center.Y - c.Size.Y / 2 <= 0
+        && c.Center.X + c.Size.X / 2 >= viewport.Width && c.Center.Y + c.Size.Y / 2 >= viewport.Height;
+
+    private static void ClearWithBars(Rgba background, Rgba letterbox, Viewport v)
+    {
+        Raylib.ClearBackground(ToColor(background));
+        var bars = ToColor(letterbox);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        if (v.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, v.X, windowHeight, bars);
+            Raylib.DrawRectangle(v.X + v.Width, 0, windowWidth - v.X - v.Width, windowHeight, bars);
+        }
+        if (v.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, v.Y, bars);
+            Raylib.DrawRectangle(0, v.Y + v.Height, windowWidth, windowHeight - v.Y - v.Height, bars);
+        }
     }
 
     private void DrawImage(in DrawCommand c, Vector2 offset, float canvasScale)
