@@ -60,6 +60,14 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
             ClickCanvas(window, host, ProofScene.ButtonPos);
             WaitUntil(() => Status() == "clicked 2", "the click after the resize");
             AssertScene(Capture(host, "clicked-resized.png"), host.Viewport, ProofScene.PanelColors[2]);
+
+            // Escape, held like a real key press, does not close the window.
+            Xdo.Run("keydown", "--window", window, "Escape");
+            Thread.Sleep(50);
+            Xdo.Run("keyup", "--window", window, "Escape");
+            var frames = host.FramesDrawn;
+            WaitUntil(() => !thread.IsAlive || host.FramesDrawn > frames + 5, "frames after Escape");
+            Assert.True(thread.IsAlive, "Escape closed the window");
         }
         finally
         {

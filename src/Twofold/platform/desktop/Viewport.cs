@@ -23,7 +23,4 @@ public readonly record struct Viewport(int X, int Y, int Width, int Height)
 
     /// <summary>A window position (y down) as a screen pixel of the game: origin bottom-left, y up.</summary>
     public Vector2 ToScreen(Vector2 window) => new(window.X - X, Height - (window.Y - Y));
-
-    public bool Contains(Vector2 window) =>
-        window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }
