@@ -20,7 +20,7 @@ public class FixedStepTests
     {
         using var play = new PlayHarness(resources: TestContent.Sheets());
         var screen = play.StartAndPlay();
-        var marker = new Platform.Sprite("untouched", 1, 1, new byte[4]);
+        var marker = new Twofold.Platform.Sprite("untouched", 1, 1, new byte[4]);
         screen.imgRectTop.Sprite = screen.imgRectBot.Sprite = marker;
         screen.demWrong = heat;
         play.Host.FixedSteps(1);
@@ -81,7 +81,7 @@ public class FixedStepTests
         var screen = play.StartAndPlay();
         play.UseZones([0, 300, 40, 40, 0]);
         screen.setTouch(new Vector2(0, 300));
-        var marker = screen.listFindCheck[0].obj.GetComponent<Platform.ImageView>()!;
+        var marker = screen.listFindCheck[0].obj.GetComponent<Twofold.Platform.ImageView>()!;
         var template = marker.Sprite;
         play.Host.FixedSteps(1);
         Assert.Same(template, marker.Sprite);

@@ -145,9 +145,9 @@ public class StartupTests
         using var play = new PlayHarness(package);
         var screen = play.Start();
         Assert.Equal(folder, screen.strLinkImg);
-        Assert.Equal(new Platform.Rgba(br, bg, bb), screen.imgBg.Color);
-        Assert.Equal(new Platform.Rgba(fr, fg, fb), screen.imgRectTop.Color);
-        Assert.Equal(new Platform.Rgba(fr, fg, fb), screen.imgRectBot.Color);
+        Assert.Equal(new Twofold.Platform.Rgba(br, bg, bb), screen.imgBg.Color);
+        Assert.Equal(new Twofold.Platform.Rgba(fr, fg, fb), screen.imgRectTop.Color);
+        Assert.Equal(new Twofold.Platform.Rgba(fr, fg, fb), screen.imgRectBot.Color);
         Assert.Equal(201, screen.mPositionPoint.Length);
     }
 

@@ -148,7 +148,7 @@ public class TouchTests
     {
         using var play = new PlayHarness();
         var screen = play.Start();
-        var scaler = screen.canvas.Node.GetComponent<Platform.CanvasScaler>()!;
+        var scaler = screen.canvas.Node.GetComponent<Twofold.Platform.CanvasScaler>()!;
         scaler.ReferenceResolution = new Vector2(refW, refH);
         scaler.MatchWidthOrHeight = m;
         play.Host.Runtime.ScreenSize = new Vector2(w, h);

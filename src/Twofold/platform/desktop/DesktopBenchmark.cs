@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>What a frame costs through the host, against raylib drawing only the pictures.</summary>
+public sealed record FrameCost(double HostMilliseconds, double BareMilliseconds, int FramesEach, double HostBytesPerFrame)
+{
+    public double Ratio => HostMilliseconds / BareMilliseconds;
+}
+
+/// <summary>
+/// Times the desktop host's frames on a scene against a bare raylib loop that draws the same
+/// pictures at the same places, in one window, uncapped. The two loops take turns in blocks so
+/// that a slow patch of the machine falls on both.
+/// </summary>
+public static class DesktopBenchmark
+{
+    private const int Rounds = 4;
+
+    /// <summary>Returns null when no window could be opened (the host has said why).</summary>
+    public static FrameCost? Measure(Scene scene, IReadOnlyCollection<Sprite> pictures, int warmupFrames, int frames)
+    {
+        var app = new AppServices(AppServices.DefaultPackage, Path.GetTempPath());
+        var host = new DesktopHost(app, new Resources(), "Twofold benchmark");
+        if (host.Open() != 0)
+            return null;
+        try
+        {
+            host.Runtime.Clock.TargetFrameRate = 0;
+            host.Runtime.EnterScene(scene);
+            host.Frame();
+            var bare = new BareLoop(host, pictures);
+            for (var i = 0; i < warmupFrames; i++)
+            {
+                host.Frame();
+                bare.Frame();
+            }
+            var block = Math.Max(1, frames / Rounds);
+            double hostTicks = 0, bareTicks = 0;
+            long hostBytes = 0;
+            for (var round = 0; round < Rounds; round++)
+            {
+                bareTicks += Time(block, bare.Frame);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                hostTicks += Time(block, host.Frame);
+                hostBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            var count = block * Rounds;
+            return new FrameCost(ToMilliseconds(hostTicks) / count, ToMilliseconds(bareTicks) / count, count,
+                hostBytes / (double)count);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static double Time(int frames, Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            frame();
+        return clock.ElapsedTicks;
+    }
+
+    private static double ToMilliseconds(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The pictures as textures, drawn where the host's last frame put them.</summary>
+    private sealed unsafe class BareLoop
+    {
+        private readonly List<(Texture2D Texture, Rectangle Dest)> items = [];
+
+        public BareLoop(DesktopHost host, IReadOnlyCollection<Sprite> pictures)
+        {
+            var view = host.Viewport;
+            foreach (var c in host.Host.DrawList.Commands)
+            {
+                if (c.Sprite is null || !pictures.Contains(c.Sprite))
+                    continue;
+                var dest = new Rectangle(c.Center - c.Size / 2 + new Vector2(view.X, view.Y), c.Size);
+                items.Add((Upload(c.Sprite), dest));
+            }
+        }
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            foreach (var (texture, dest) in items)
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Color.White);
+            Raylib.EndDrawing();
+        }
+
+        private static Texture2D Upload(Sprite sprite)
+        {
+            fixed (byte* pixels = sprite.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = pixels,
+                    Width = sprite.Width,
+                    Height = sprite.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
+            }
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// The game in a desktop window. The canvas is letterboxed into the window at its reference
+/// aspect, and that viewport is the game's screen: its size, and where touches land. All raylib
+/// calls happen on the thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    public const int NoDisplayExitCode = 3;
+    public const int WindowFailedExitCode = 4;
+    public static readonly Rgba LetterboxColor = new(14, 14, 18);
+
+    private const float LongestFrameSeconds = 0.1f;
+
+    private readonly RaylibAudio audio;
+    private readonly PointerTracker pointer = new();
+    private readonly ConcurrentQueue<(string Path, TaskCompletionSource Done)> captures = new();
+    private DesktopRenderer? renderer;
+    private volatile bool stopRequested;
+    private volatile StrongBox<Viewport> viewport = new(Viewport.Fit(StartWidth, StartHeight));
+    private long framesDrawn;
+    private int appliedFrameRate = -1;
+
+    public DesktopHost(AppServices app, Resources resources, string title)
+    {
+        Title = title;
+        audio = new RaylibAudio();
+        app.MayLaunchBrowser = true;
+        Runtime = new Runtime(app, resources, audio);
+        Host = new GameHost(Runtime);
+    }
+
+    public string Title { get; }
+    public Runtime Runtime { get; }
+    public GameHost Host { get; }
+
+    /// <summary>Whether the sound device opened; false means the game runs silent.</summary>
+    public bool HasSound => audio.Ready;
+
+    /// <summary>Where the game's screen sat in the window in the last frame (safe from any thread).</summary>
+    public Viewport Viewport => viewport.Value;
+
+    /// <summary>Frames drawn so far (safe from any thread).</summary>
+    public long FramesDrawn => Interlocked.Read(ref framesDrawn);
+
+    /// <summary>Whether a window can be opened at all; raylib crashes instead of failing without a display.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="start"/> (enter the first scene there), and runs frames
+    /// until the window is closed (then <paramref name="onClose"/> runs, e.g. to save) or the game
+    /// asks to quit. Returns the process exit code.
+    /// </summary>
+    public int Run(Action<Runtime>? start = null, Action? onClose = null)
+    {
+        var opened = Open();
+        if (opened != 0)
+            return opened;
+        try
+        {
+            start?.Invoke(Runtime);
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    onClose?.Invoke();
+                    break;
+                }
+                if (Runtime.App.QuitRequested || stopRequested)
+                    break;
+                Frame();
+            }
+        }
+        finally
+        {
+            Close();
+        }
+        return 0;
+    }
+
+    /// <summary>Asks the loop to leave after the frame in progress (safe from any thread).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>Writes the next frame drawn to a PNG file (safe from any thread).</summary>
+    public Task CaptureAsync(string pngPath)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        captures.Enqueue((Path.GetFullPath(pngPath), done));
+        return done.Task;
+    }
+
+    internal int Open()
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine($"{Title} needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            return NoDisplayExitCode;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"{Title} could not open its window on this display.");
+            return WindowFailedExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        audio.Open();
+        renderer = new DesktopRenderer();
+        return 0;
+    }
+
+    /// <summary>One frame: screen and input gathered, the game's frame run, the scene drawn.</summary>
+    internal void Frame()
+    {
+        ApplyFrameRate();
+        var fit = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (fit != viewport.Value)
+            viewport = new StrongBox<Viewport>(fit);
+        Runtime.ScreenSize = fit.Size;
+        var mouse = Raylib.GetMousePosition();
+        pointer.Feed(Runtime.Input, Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToScreen(mouse));
+        Host.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
+
+        Raylib.BeginDrawing();
+        renderer!.Draw(Host.DrawList, fit, LetterboxColor);
+        ServeCaptures();
+        Raylib.EndDrawing();
+        Interlocked.Increment(ref framesDrawn);
+    }
+
+    internal void Close()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        audio.Dispose();
+        Raylib.CloseWindow();
+        while (captures.TryDequeue(out var request))
+            request.Done.TrySetCanceled();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Runtime.Clock.TargetFrameRate;
+        if (wanted == appliedFrameRate)
+            return;
+        Raylib.SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    /// <summary>Reads the frame back before it is shown, so the file holds exactly what is drawn.</summary>
+    private void ServeCaptures()
+    {
+        if (captures.IsEmpty)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            while (captures.TryDequeue(out var request))
+            {
+                if (Raylib.ExportImage(image, request.Path))
+                    request.Done.TrySetResult();
+                else
+                    request.Done.TrySetException(new IOException($"Could not write {request.Path}."));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private sealed class StrongBox<T>(T value)
+    {
+        public T Value { get; } = value;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>Draws a frame's draw list into the viewport, in order, with raylib.</summary>
+internal sealed class DesktopRenderer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts = new();
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>Clears the window (bars in <paramref name="letterbox"/>) and draws the list into the viewport.</summary>
+    public void Draw(DrawList list, Viewport viewport, Rgba letterbox)
+    {
+        var commands = list.Commands;
+        var first = 0;
+        if (commands.Length > 0 && PaintsWholeViewport(commands[0], viewport))
+        {
+            ClearWithBars(commands[0].Color, letterbox, viewport);
+            first = 1;
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(letterbox));
+        }
+        var offset = new Vector2(viewport.X, viewport.Y);
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        for (var i = first; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Image:
+                    DrawImage(c, offset, list.CanvasScale);
+                    break;
+                case DrawKind.Text:
+                    fonts.Draw(c, offset);
+                    break;
+                case DrawKind.Particle:
+                    DrawWhole(c, offset);
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
+        textures.EndFrame();
+        fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// A scene that starts with one opaque colour over the whole screen: the clear paints it, which
+    /// saves a full-screen blended fill (the largest cost of a frame on a software renderer).
+    /// </summary>
+    private static bool PaintsWholeViewport(in DrawCommand c, Viewport viewport) =>
+        c is { Kind: DrawKind.Image, Sprite: null, Color.A: 255 }
+        && (c.Fill == FillMethod.None || c.FillAmount >= 1)
+        && MathF.Abs(c.Rotation % 360) < 0.01f
+        && c.Center.X - c.Size.X / 2 <= 0 && c.Center.Y - c.Size.Y / 2 <= 0
+        && c.Center.X + c.Size.X / 2 >= viewport.Width && c.Center.Y + c.Size.Y / 2 >= viewport.Height;
+
+    private static void ClearWithBars(Rgba background, Rgba letterbox, Viewport v)
+    {
+        Raylib.ClearBackground(ToColor(background));
+        var bars = ToColor(letterbox);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        if (v.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, v.X, windowHeight, bars);
+            Raylib.DrawRectangle(v.X + v.Width, 0, windowWidth - v.X - v.Width, windowHeight, bars);
+        }
+        if (v.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, v.Y, bars);
+            Raylib.DrawRectangle(0, v.Y + v.Height, windowWidth, windowHeight - v.Y - v.Height, bars);
+        }
+    }
+
+    private void DrawImage(in DrawCommand c, Vector2 offset, float canvasScale)
+    {
+        switch (c.Fill)
+        {
+            case FillMethod.Horizontal when c.FillAmount < 1:
+                DrawHorizontalFill(c, offset);
+                break;
+            case FillMethod.Radial360 when c.FillAmount < 1:
+                RadialFill.Draw(c, offset, c.Sprite is null ? null : textures.Get(c.Sprite));
+                break;
+            default:
+                if (c.Sprite is { Border: var b } && b != default)
+                    DrawSliced(c, offset, canvasScale);
+                else
+                    DrawWhole(c, offset);
+                break;
+        }
+    }
+
+    private void DrawWhole(in DrawCommand c, Vector2 offset)
+    {
+        var dest = new Rectangle(c.Center + offset, c.Size);
+        var origin = c.Size / 2;
+        if (c.Sprite is null)
+        {
+            Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
+            return;
+        }
+        var texture = textures.Get(c.Sprite);
+        var source = new Rectangle(0, 0, c.Mirrored ? -texture.Width : texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
+    }
+
+    /// <summary>The left part of the sprite over the left part of the rectangle; the turn stays about the whole's centre.</summary>
+    private void DrawHorizontalFill(in DrawCommand c, Vector2 offset)
+    {
+        var dest = new Rectangle(c.Center + offset, c.Size.X * c.FillAmount, c.Size.Y);
+        var origin = c.Size / 2;
+        if (c.Sprite is null)
+        {
+            Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
+            return;
+        }
+        var texture = textures.Get(c.Sprite);
+        var width = texture.Width * c.FillAmount;
+        var source = new Rectangle(0, 0, c.Mirrored ? -width : width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
+    }
+
+    /// <summary>
+    /// Nine-slice: the border keeps its size in canvas units, so it is drawn in canvas units and the
+    /// whole scaled to the screen.
+    /// </summary>
+    private void DrawSliced(in DrawCommand c, Vector2 offset, float canvasScale)
+    {
+        var sprite = c.Sprite!;
+        var texture = textures.Get(sprite);
+        var border = sprite.Border;
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, texture.Width, texture.Height),
+            Left = border.Left,
+            Top = border.Top,
+            Right = border.Right,
+            Bottom = border.Bottom,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var scale = canvasScale > 0 ? canvasScale : 1;
+        var size = c.Size / scale;
+        var center = c.Center + offset;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(center.X, center.Y, 0);
+        Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+        Rlgl.Scalef(scale, scale, 1);
+        Raylib.DrawTextureNPatch(texture, info, new Rectangle(-size / 2, size), Vector2.Zero, 0, ToColor(c.Color));
+        Rlgl.PopMatrix();
+    }
+
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

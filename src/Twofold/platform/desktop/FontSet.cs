@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// The shipped font at a few atlas sizes, made on first use. Text is drawn from the smallest atlas
+/// at least as large as asked, so bilinear scaling stays sharp at every window size. Without the
+/// shipped font, raylib's own font stands in.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private static readonly int[] AtlasSizes = [24, 48, 96];
+
+    private readonly Dictionary<(bool Bold, int Size), Font> loaded = [];
+    private readonly Utf8Texts texts = new();
+    private readonly byte[]? regular;
+    private readonly byte[]? bold;
+    private readonly int[] codepoints = Codepoints();
+
+    public FontSet()
+    {
+        regular = ReadResource("fonts/OpenSans-Regular.ttf");
+        bold = ReadResource("fonts/OpenSans-Bold.ttf") ?? regular;
+        if (regular is null)
+            Log.Debug("No shipped font found: drawing text with raylib's default font.");
+    }
+
+    /// <summary>Spacing between letters, in pixels at the drawn size.</summary>
+    private static float Spacing(float size) => size / 96f;
+
+    private const float LineHeight = 1.15f;
+
+    /// <summary>Each line aligned on its own inside the command's box; the block centred vertically.</summary>
+    public void Draw(in DrawCommand c, Vector2 offset)
+    {
+        var size = MathF.Max(1, c.FontSize);
+        var font = Pick(c.Bold, size);
+        var lines = texts.Get(c.Text!);
+        var spacing = Spacing(size);
+        var top = -(size + (lines.Length - 1) * size * LineHeight) / 2;
+        var color = ToColor(c.Color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            fixed (byte* bytes = lines[i])
+            {
+                var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+                var left = c.Align switch
+                {
+                    TextAlign.Left => -c.Size.X / 2,
+                    TextAlign.Right => c.Size.X / 2 - width,
+                    _ => -width / 2,
+                };
+                var origin = new Vector2(-left, -(top + i * size * LineHeight));
+                Raylib.DrawTextPro(font, (sbyte*)bytes, c.Center + offset, origin, c.Rotation, size, spacing, color);
+            }
+        }
+    }
+
+    public void EndFrame() => texts.EndFrame();
+
+    private Font Pick(bool wantBold, float size)
+    {
+        var data = wantBold ? bold : regular;
+        if (data is null)
+            return Raylib.GetFontDefault();
+        var atlas = AtlasSizes[^1];
+        foreach (var s in AtlasSizes)
+            if (s >= size)
+            {
+                atlas = s;
+                break;
+            }
+        var key = (wantBold && !ReferenceEquals(bold, regular), atlas);
+        if (!loaded.TryGetValue(key, out var font))
+        {
+            font = Load(data, atlas);
+            loaded.Add(key, font);
+        }
+        return font;
+    }
+
+    private Font Load(byte[] ttf, int size)
+    {
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static byte[]? ReadResource(string name)
+    {
+        using var stream = typeof(FontSet).Assembly.GetManifestResourceStream(name);
+        if (stream is null)
+            return null;
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>Printable ASCII, Latin-1, and the punctuation and signs the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+            list.Add(c);
+        for (var c = 160; c <= 255; c++)
+            list.Add(c);
+        list.AddRange([0x2022, 0x2013, 0x2014, 0x2212, 0x2264, 0x2265, 0x2190, 0x2192, 0x2026, 0x2122,
+            0x20AC, 0x2018, 0x2019, 0x201C, 0x201D, 0x00D7, 0x00F7, 0x01B0]);
+        return [.. list.Distinct()];
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded.Values)
+            Raylib.UnloadFont(font);
+        loaded.Clear();
+    }
+
+    /// <summary>
+    /// Zero-terminated UTF-8 lines of the texts drawn lately, so a label shown every frame is encoded
+    /// once. Forgotten when the set grows large (a ticking clock makes a new string each second).
+    /// </summary>
+    private sealed class Utf8Texts
+    {
+        private const int MaxKept = 512;
+        private readonly Dictionary<string, byte[][]> encoded = new(StringComparer.Ordinal);
+
+        public byte[][] Get(string text)
+        {
+            if (!encoded.TryGetValue(text, out var lines))
+            {
+                lines = [.. text.Split('\n').Select(Encode)];
+                encoded.Add(text, lines);
+            }
+            return lines;
+        }
+
+        private static byte[] Encode(string line)
+        {
+            line = line.TrimEnd('\r');
+            var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+            Encoding.UTF8.GetBytes(line, bytes);
+            return bytes;
+        }
+
+        public void EndFrame()
+        {
+            if (encoded.Count > MaxKept)
+                encoded.Clear();
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// GPU textures of the sprites being drawn, keyed by sprite id (sprites never change). A texture
+/// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int SweepEveryFrames = 120;
+    private const int KeepUnusedFrames = 600;
+
+    private readonly Dictionary<int, Entry> entries = [];
+    private readonly List<int> expired = [];
+    private long frame;
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public Texture2D Texture = texture;
+        public long LastUsed;
+    }
+
+    public int Count => entries.Count;
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (!entries.TryGetValue(sprite.Id, out var entry))
+        {
+            entry = new Entry(Upload(sprite));
+            entries.Add(sprite.Id, entry);
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepEveryFrames == 0)
+            DropUnused();
+    }
+
+    private void DropUnused()
+    {
+        expired.Clear();
+        foreach (var (id, entry) in entries)
+            if (frame - entry.LastUsed > KeepUnusedFrames)
+                expired.Add(id);
+        foreach (var id in expired)
+        {
+            Raylib.UnloadTexture(entries[id].Texture);
+            entries.Remove(id);
+        }
+    }
+
+    private static Texture2D Upload(Sprite sprite)
+    {
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            Raylib.UnloadTexture(entry.Texture);
+        entries.Clear();
+    }
+}
