@@ -13,6 +13,9 @@ public sealed class PictureMaker
     private readonly PictureEdition edition;
     private readonly Zone[][] zonesBySlot;
 
+    // A base picture and its altered one are asked for together: lay the scene out once for both.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Scene>> scenes = new();
+
     /// <param name="table">The edition's difference table; only x, y, width and height are read, once.</param>
     public PictureMaker(PictureEdition edition, int[][][] table)
     {
@@ -38,7 +41,9 @@ public sealed class PictureMaker
         return new Sprite(name.ToString(), info.Width, info.Height, OpaquePixels(bitmap));
     }
 
-    internal Scene SceneOf(int number) => SceneBuilder.Build(
+    internal Scene SceneOf(int number) => scenes.GetOrAdd(number, n => new Lazy<Scene>(() => BuildScene(n))).Value;
+
+    private Scene BuildScene(int number) => SceneBuilder.Build(
         Themes.For(edition, number),
         Rng.Mix((ulong)edition + 1, (ulong)number),
         zonesBySlot[number],

@@ -68,6 +68,9 @@ internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
     public Alteration FirstPassChange { get; set; }
     public Alteration SecondPassChange { get; set; }
 
+    /// <summary>Squeezed in over other props, so drawn after them.</summary>
+    public bool OnTop { get; init; }
+
     public Alteration ChangeFor(PictureVersion version) => version switch
     {
         PictureVersion.FirstPass => FirstPassChange,
@@ -84,8 +87,8 @@ internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
             case Alteration.Remove:
                 return;
             case Alteration.Recolour:
-                look = look with { Main = Ink.Contrasting(look.Main) };
-                break;
+                DrawRecoloured(ink, rect, look);
+                return;
             case Alteration.AddPart:
                 look = look with { Extra = true };
                 break;
@@ -105,6 +108,24 @@ internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
             return;
         }
         Kind.Paint(ink, rect, look);
+    }
+
+    // Red takes green's place, green blue's and blue red's: every coloured part of the prop changes hue,
+    // whatever colours its painter mixed, while its shape stays exactly the same.
+    private static readonly SKColorFilter ChannelTurn = SKColorFilter.CreateColorMatrix(
+    [
+        0, 0, 1, 0, 0,
+        1, 0, 0, 0, 0,
+        0, 1, 0, 0, 0,
+        0, 0, 0, 1, 0,
+    ]);
+
+    private void DrawRecoloured(Ink ink, SKRect rect, PropLook look)
+    {
+        using var paint = new SKPaint { ColorFilter = ChannelTurn };
+        ink.Canvas.SaveLayer(new SKRect(rect.Left - 3, rect.Top - 3, rect.Right + 3, rect.Bottom + 3), paint);
+        Kind.Paint(ink, rect, look);
+        ink.Canvas.Restore();
     }
 
     private SKRect Shrunk(SKRect r)

@@ -13,7 +13,7 @@ internal sealed class Scene(Theme theme, ulong seed, float split, List<PlacedPro
 
     public void Draw(Ink ink, PictureVersion version)
     {
-        Theme.Backdrop(ink, new Rng(Rng.Mix(Seed, 1)), Split);
+        DrawBackdrop(ink, Theme, Seed, Split);
         ink.OutlineWidth = 1.4f;
         foreach (var filler in Fillers)
             filler.Draw(ink, Alteration.None);
@@ -22,8 +22,12 @@ internal sealed class Scene(Theme theme, ulong seed, float split, List<PlacedPro
             ink.OutlineWidth = Math.Clamp(Math.Min(prop.Rect.Width, prop.Rect.Height) / 40f, 1.1f, 2.2f);
             prop.Draw(ink, prop.ChangeFor(version));
         }
-        Theme.Foreground?.Invoke(ink, new Rng(Rng.Mix(Seed, 2)));
+        DrawForeground(ink, Theme, Seed);
     }
+
+    public static void DrawForeground(Ink ink, Theme theme, ulong seed) => theme.Foreground?.Invoke(ink, new Rng(Rng.Mix(seed, 2)));
+
+    public static void DrawBackdrop(Ink ink, Theme theme, ulong seed, float split) => theme.Backdrop(ink, new Rng(Rng.Mix(seed, 1)), split);
 }
 
 /// <summary>
@@ -38,6 +42,9 @@ internal static class SceneBuilder
 
     private sealed record Owner(Zone Zone, PictureVersion Version);
 
+    /// <summary>What a prop is seen against and under: the backdrop below it, snow or bubbles above it.</summary>
+    private sealed record Ground(SKBitmap Bitmap, Action<Ink>? Foreground);
+
     public static Scene Build(Theme theme, ulong seed, Zone[] firstPass, Zone[] secondPass)
     {
         var rng = new Rng(seed);
@@ -49,45 +56,96 @@ internal static class SceneBuilder
             .ToList();
         var props = new List<PlacedProp>();
         var used = new Dictionary<string, int>();
+        using var bitmap = ChangeMeter.Backdrop(theme, seed, split);
+        var backdrop = new Ground(bitmap, theme.Foreground is null ? null : ink => Scene.DrawForeground(ink, theme, seed));
+        var owned = new List<(PlacedProp Prop, Owner Owner)>();
         foreach (var owner in owners)
-            PlaceZoneProp(theme, rng, split, owner, props, used);
+            owned.Add((PlaceZoneProp(theme, rng, split, owner, props, used, backdrop), owner));
         var fillers = PlaceFillers(theme, rng, split, props);
-        // Bigger props first, so a small prop standing on a big one stays on top and its change shows.
-        props.Sort((a, b) => (b.Rect.Width * b.Rect.Height).CompareTo(a.Rect.Width * a.Rect.Height));
+        // Bigger props first, so a small prop standing on a big one stays on top and its change shows;
+        // a prop squeezed over others goes on top of them all, for the same reason.
+        props = props.OrderBy(p => p.OnTop).ThenByDescending(p => p.Rect.Width * p.Rect.Height).ToList();
+        KeepEveryChangeInSight(props, owned, backdrop);
         return new Scene(theme, seed, split, fillers, props);
     }
 
-    private static void PlaceZoneProp(Theme theme, Rng rng, float split, Owner owner, List<PlacedProp> props, Dictionary<string, int> used)
+    /// <summary>
+    /// Where another prop covers the change of a zone, tries the zone's other changes, then brings its
+    /// prop to the front; a few rounds settle the knock-on effects.
+    /// </summary>
+    private static void KeepEveryChangeInSight(List<PlacedProp> drawOrder, List<(PlacedProp Prop, Owner Owner)> owned, Ground ground)
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var moved = false;
+            foreach (var (prop, owner) in owned)
+            {
+                if (Visible(drawOrder, owner, ground))
+                    continue;
+                var original = prop.ChangeFor(owner.Version);
+                var fixedIt = false;
+                foreach (var change in Changes.Distinct().Where(c => c != original && (c != Alteration.Mirror || prop.Kind.Asymmetric)))
+                {
+                    SetChange(prop, owner.Version, change);
+                    if (fixedIt = Visible(drawOrder, owner, ground))
+                        break;
+                }
+                if (fixedIt)
+                    continue;
+                SetChange(prop, owner.Version, original);
+                drawOrder.Remove(prop);
+                drawOrder.Add(prop);
+                moved = true;
+            }
+            if (!moved)
+                return;
+        }
+    }
+
+    private static bool Visible(List<PlacedProp> drawOrder, Owner owner, Ground ground) =>
+        ChangeMeter.ZoneChangedPixels(drawOrder, owner.Zone, owner.Version, ground.Bitmap, ground.Foreground) >= Needed(owner.Zone);
+
+    private static int Needed(Zone zone) => Math.Min(520, (int)(zone.Area * 0.5f));
+
+    private static PlacedProp PlaceZoneProp(Theme theme, Rng rng, float split, Owner owner, List<PlacedProp> props, Dictionary<string, int> used, Ground backdrop)
     {
         var room = InsetRect(owner.Zone);
         var shared = props
             .Where(p => Inside(p.Rect, room) && p.ChangeFor(owner.Version) == Alteration.None)
             .OrderByDescending(p => p.Rect.Width * p.Rect.Height)
             .FirstOrDefault();
-        if (shared is not null && shared.Rect.Width * shared.Rect.Height >= 0.3f * room.Width * room.Height)
-        {
-            SetChange(shared, owner.Version, ChooseChange(rng, shared));
-            return;
-        }
         var box = LargestFreeRect(room, props.Select(p => p.Rect));
-        if (box.Width < MinSide || box.Height < MinSide || box.Width * box.Height < 900)
+        var roomy = box.Width >= MinSide && box.Height >= MinSide && box.Width * box.Height >= 900;
+        var worthSharing = shared is not null && (!roomy || shared.Rect.Width * shared.Rect.Height >= 0.3f * room.Width * room.Height);
+        if (worthSharing && ChooseChange(rng, shared!, owner.Zone, backdrop) is { } sharedChange)
         {
-            if (shared is not null)
-            {
-                SetChange(shared, owner.Version, ChooseChange(rng, shared));
-                return;
-            }
+            SetChange(shared!, owner.Version, sharedChange);
+            return shared!;
+        }
+        if (!roomy)
+        {
             // Crowded: stand on top of the others' props, inside what is left of this zone's own room.
             box = LargestFreeRect(room, props.Where(p => p.ChangeFor(owner.Version) != Alteration.None).Select(p => p.Rect));
             if (box.Width < 8 || box.Height < 8)
                 box = room;
         }
+        var onTop = !roomy;
         var region = box.MidY < split ? Region.Upper : Region.Lower;
-        var kind = ChooseKind(theme.For(region), box, rng, used);
-        var prop = new PlacedProp(kind, kind.FitInto(box), NewLook(theme, kind, rng));
-        SetChange(prop, owner.Version, ChooseChange(rng, prop));
-        props.Add(prop);
+        // A prop that hardly shows on this ground (a dark tree on dark stones) gives way to another kind.
+        PlacedProp? prop = null;
+        Alteration? change = null;
+        for (var attempt = 0; attempt < 6 && change is null; attempt++)
+        {
+            var kind = ChooseKind(theme.For(attempt < 3 ? region : Other(region)), box, rng, used);
+            prop = new PlacedProp(kind, kind.FitInto(box), NewLook(theme, kind, rng)) { OnTop = onTop };
+            change = ChooseChange(rng, prop, owner.Zone, backdrop);
+        }
+        SetChange(prop!, owner.Version, change ?? Alteration.Remove);
+        props.Add(prop!);
+        return prop!;
     }
+
+    private static Region Other(Region region) => region == Region.Upper ? Region.Lower : Region.Upper;
 
     private static List<PlacedProp> PlaceFillers(Theme theme, Rng rng, float split, List<PlacedProp> zoneProps)
     {
@@ -128,22 +186,30 @@ internal static class SceneBuilder
         return new PropLook(main, accent, rng.NextULong(), false, false);
     }
 
-    /// <summary>Small props get a change of the whole prop, so even a small difference is plain to see.</summary>
-    private static Alteration ChooseChange(Rng rng, PlacedProp prop)
+    private static readonly Alteration[] Changes =
+        [Alteration.Recolour, Alteration.Recolour, Alteration.Remove, Alteration.TakePart, Alteration.TakePart, Alteration.AddPart, Alteration.AddPart, Alteration.Resize, Alteration.Mirror];
+
+    /// <summary>
+    /// Tries the changes in a random order and keeps the first that alters enough of the prop to be
+    /// found; null when none does.
+    /// </summary>
+    private static Alteration? ChooseChange(Rng rng, PlacedProp prop, Zone zone, Ground backdrop)
     {
-        var area = prop.Rect.Width * prop.Rect.Height;
-        if (area < 2200)
-            return rng.Chance(0.5f) ? Alteration.Remove : Alteration.Recolour;
-        var roll = rng.Int(0, 100);
-        return roll switch
+        var needed = Needed(zone);
+        var order = Changes.ToArray();
+        for (var i = order.Length - 1; i > 0; i--)
         {
-            < 24 => Alteration.Recolour,
-            < 38 => Alteration.Remove,
-            < 58 => Alteration.TakePart,
-            < 78 => Alteration.AddPart,
-            < 90 => Alteration.Resize,
-            _ => prop.Kind.Asymmetric ? Alteration.Mirror : Alteration.Recolour,
-        };
+            var j = rng.Int(0, i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        foreach (var change in order.Distinct())
+        {
+            if (change == Alteration.Mirror && !prop.Kind.Asymmetric)
+                continue;
+            if (ChangeMeter.ChangedPixels(prop, change, backdrop.Bitmap, backdrop.Foreground) >= needed)
+                return change;
+        }
+        return null;
     }
 
     private static void SetChange(PlacedProp prop, PictureVersion version, Alteration change)
@@ -164,8 +230,8 @@ internal static class SceneBuilder
     /// <summary>The largest rectangle in the room that overlaps none of the obstacles, preferring shapes that are not slivers.</summary>
     internal static SKRect LargestFreeRect(SKRect room, IEnumerable<SKRect> obstacles)
     {
-        var blocking = obstacles.Select(o => Grow(o, 2)).Where(o => o.IntersectsWith(room)).ToList();
-        if (blocking.Count == 0)
+        var blocking = obstacles.Select(o => Grow(o, 2)).Where(o => o.IntersectsWith(room)).ToArray();
+        if (blocking.Length == 0)
             return room;
         var xs = Edges(room.Left, room.Right, blocking.SelectMany(b => new[] { b.Left, b.Right }));
         var ys = Edges(room.Top, room.Bottom, blocking.SelectMany(b => new[] { b.Top, b.Bottom }));
@@ -181,8 +247,10 @@ internal static class SceneBuilder
                     {
                         var candidate = new SKRect(xs[x1], ys[y1], xs[x2], ys[y2]);
                         var score = candidate.Width * candidate.Height * Math.Min(1, Math.Min(candidate.Width, candidate.Height) / 40f);
-                        if (score <= bestScore || blocking.Any(b => b.IntersectsWith(candidate)))
+                        if (score <= bestScore)
                             continue;
+                        if (HitsAny(blocking, candidate))
+                            break; // taller candidates from the same top edge hit it too
                         best = candidate;
                         bestScore = score;
                     }
@@ -190,6 +258,16 @@ internal static class SceneBuilder
             }
         }
         return best;
+    }
+
+    private static bool HitsAny(SKRect[] blocking, SKRect candidate)
+    {
+        foreach (var b in blocking)
+        {
+            if (b.IntersectsWith(candidate))
+                return true;
+        }
+        return false;
     }
 
     private static float[] Edges(float min, float max, IEnumerable<float> cuts) =>
