@@ -13,8 +13,11 @@ public sealed class PictureMaker
     private readonly PictureEdition edition;
     private readonly Zone[][] zonesBySlot;
 
-    // A base picture and its altered one are asked for together: lay the scene out once for both.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Scene>> scenes = new();
+    // A base picture and its altered one are asked for together: lay the scene out once for both. A few
+    // scenes are kept, not all: each holds its backdrop (1.4 MB).
+    private const int ScenesKept = 8;
+    private readonly Dictionary<int, Lazy<Scene>> scenes = [];
+    private readonly Queue<int> sceneAge = new();
 
     /// <param name="table">The edition's difference table; only x, y, width and height are read, once.</param>
     public PictureMaker(PictureEdition edition, int[][][] table)
@@ -41,7 +44,22 @@ public sealed class PictureMaker
         return new Sprite(name.ToString(), info.Width, info.Height, OpaquePixels(bitmap));
     }
 
-    internal Scene SceneOf(int number) => scenes.GetOrAdd(number, n => new Lazy<Scene>(() => BuildScene(n))).Value;
+    internal Scene SceneOf(int number)
+    {
+        Lazy<Scene>? scene;
+        lock (scenes)
+        {
+            if (!scenes.TryGetValue(number, out scene))
+            {
+                scene = new Lazy<Scene>(() => BuildScene(number));
+                scenes[number] = scene;
+                sceneAge.Enqueue(number);
+                if (sceneAge.Count > ScenesKept)
+                    scenes.Remove(sceneAge.Dequeue());
+            }
+        }
+        return scene.Value;
+    }
 
     private Scene BuildScene(int number) => SceneBuilder.Build(
         Themes.For(edition, number),

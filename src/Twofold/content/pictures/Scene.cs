@@ -3,8 +3,11 @@ using SkiaSharp;
 namespace Twofold.Content.Pictures;
 
 /// <summary>Everything a picture is drawn from; built once per base picture, drawn for each version.</summary>
-internal sealed class Scene(Theme theme, ulong seed, float split, List<PlacedProp> fillers, List<PlacedProp> zoneProps)
+internal sealed class Scene(Theme theme, ulong seed, float split, SKImage backdrop, List<PlacedProp> fillers, List<PlacedProp> zoneProps)
 {
+    /// <summary>The backdrop drawn once; every version starts from it.</summary>
+    public SKImage Backdrop { get; } = backdrop;
+
     public Theme Theme { get; } = theme;
     public ulong Seed { get; } = seed;
     public float Split { get; } = split;
@@ -13,7 +16,7 @@ internal sealed class Scene(Theme theme, ulong seed, float split, List<PlacedPro
 
     public void Draw(Ink ink, PictureVersion version)
     {
-        DrawBackdrop(ink, Theme, Seed, Split);
+        ink.Canvas.DrawImage(Backdrop, 0, 0);
         ink.OutlineWidth = 1.4f;
         foreach (var filler in Fillers)
             filler.Draw(ink, Alteration.None);
@@ -43,7 +46,7 @@ internal static class SceneBuilder
     private sealed record Owner(Zone Zone, PictureVersion Version);
 
     /// <summary>What a prop is seen against and under: the backdrop below it, snow or bubbles above it.</summary>
-    private sealed record Ground(SKBitmap Bitmap, Action<Ink>? Foreground);
+    private sealed record Ground(SKImage Image, Action<Ink>? Foreground);
 
     public static Scene Build(Theme theme, ulong seed, Zone[] firstPass, Zone[] secondPass)
     {
@@ -56,8 +59,8 @@ internal static class SceneBuilder
             .ToList();
         var props = new List<PlacedProp>();
         var used = new Dictionary<string, int>();
-        using var bitmap = ChangeMeter.Backdrop(theme, seed, split);
-        var backdrop = new Ground(bitmap, theme.Foreground is null ? null : ink => Scene.DrawForeground(ink, theme, seed));
+        var image = ChangeMeter.Backdrop(theme, seed, split);
+        var backdrop = new Ground(image, theme.Foreground is null ? null : ink => Scene.DrawForeground(ink, theme, seed));
         var owned = new List<(PlacedProp Prop, Owner Owner)>();
         foreach (var owner in owners)
             owned.Add((PlaceZoneProp(theme, rng, split, owner, props, used, backdrop), owner));
@@ -66,7 +69,7 @@ internal static class SceneBuilder
         // a prop squeezed over others goes on top of them all, for the same reason.
         props = props.OrderBy(p => p.OnTop).ThenByDescending(p => p.Rect.Width * p.Rect.Height).ToList();
         KeepEveryChangeInSight(props, owned, backdrop);
-        return new Scene(theme, seed, split, fillers, props);
+        return new Scene(theme, seed, split, image, fillers, props);
     }
 
     /// <summary>
@@ -80,7 +83,8 @@ internal static class SceneBuilder
             var moved = false;
             foreach (var (prop, owner) in owned)
             {
-                if (Visible(drawOrder, owner, ground))
+                // Measured alone already; only a prop drawn over it can hide its change.
+                if (!Covered(drawOrder, prop) || Visible(drawOrder, owner, ground))
                     continue;
                 var original = prop.ChangeFor(owner.Version);
                 var fixedIt = false;
@@ -102,8 +106,18 @@ internal static class SceneBuilder
         }
     }
 
+    private static bool Covered(List<PlacedProp> drawOrder, PlacedProp prop)
+    {
+        for (var i = drawOrder.IndexOf(prop) + 1; i < drawOrder.Count; i++)
+        {
+            if (drawOrder[i].Rect.IntersectsWith(prop.Rect))
+                return true;
+        }
+        return false;
+    }
+
     private static bool Visible(List<PlacedProp> drawOrder, Owner owner, Ground ground) =>
-        ChangeMeter.ZoneChangedPixels(drawOrder, owner.Zone, owner.Version, ground.Bitmap, ground.Foreground) >= Needed(owner.Zone);
+        ChangeMeter.ZoneChangedPixels(drawOrder, owner.Zone, owner.Version, ground.Image, ground.Foreground) >= Needed(owner.Zone);
 
     private static int Needed(Zone zone) => Math.Min(520, (int)(zone.Area * 0.5f));
 
@@ -202,11 +216,12 @@ internal static class SceneBuilder
             var j = rng.Int(0, i + 1);
             (order[i], order[j]) = (order[j], order[i]);
         }
+        using var meter = new ChangeMeter.OfProp(prop, backdrop.Image, backdrop.Foreground);
         foreach (var change in order.Distinct())
         {
             if (change == Alteration.Mirror && !prop.Kind.Asymmetric)
                 continue;
-            if (ChangeMeter.ChangedPixels(prop, change, backdrop.Bitmap, backdrop.Foreground) >= needed)
+            if (meter.Changed(change) >= needed)
                 return change;
         }
         return null;
