@@ -168,7 +168,7 @@ internal static class SceneBuilder
         for (var attempt = 0; attempt < theme.FillerCount * 4 && fillers.Count < theme.FillerCount; attempt++)
         {
             var region = rng.Chance(0.45f) ? Region.Upper : Region.Lower;
-            var size = rng.Range(40, 110);
+            var size = rng.Range(36, 88);
             var top = region == Region.Upper ? rng.Range(4, Math.Max(8, split - size)) : rng.Range(split - size * 0.3f, Zone.PictureHeight - size - 2);
             var box = SKRect.Create(rng.Range(-size * 0.2f, Zone.PictureWidth - size * 0.8f), top, size * rng.Range(0.8f, 1.4f), size);
             if (taken.Any(t => t.IntersectsWith(box)))

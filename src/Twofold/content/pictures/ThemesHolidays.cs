@@ -27,7 +27,7 @@ internal static class ThemesHolidays
 
     public static readonly Theme HauntedStreet = new("hallo-street", DrawHauntedStreet,
         [Window, Bat, Ghost, Spider, Owl, Clock],
-        [Pumpkin, Candle, Cauldron, Hat, Lantern, Door, DeadTree, Tombstone],
+        [Pumpkin, Pumpkin, Candle, Cauldron, Hat, Lantern, DeadTree, Tombstone],
         SpookyPalette)
     { SplitMin = 0.55f, SplitMax = 0.64f };
 
