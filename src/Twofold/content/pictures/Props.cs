@@ -1,0 +1,138 @@
+using SkiaSharp;
+
+namespace Twofold.Content.Pictures;
+
+/// <summary>The one change a zone's prop gets in the altered picture.</summary>
+internal enum Alteration
+{
+    None,
+    Remove,
+    Recolour,
+    AddPart,
+    TakePart,
+    Mirror,
+    Resize,
+}
+
+/// <summary>Where in the scene a prop belongs, so windows stay on walls and birds in the sky.</summary>
+internal enum Region
+{
+    Upper,
+    Lower,
+    Anywhere,
+}
+
+/// <summary>What a painter is told: its colours, its seed, and whether a part is added or taken away.</summary>
+internal readonly record struct PropLook(SKColor Main, SKColor Accent, ulong Seed, bool Extra, bool Missing)
+{
+    public Rng Rng() => new(Seed);
+}
+
+internal delegate void PropPainter(Ink ink, SKRect r, PropLook look);
+
+/// <summary>
+/// A parametric prop: painted into any rectangle whose width/height ratio lies in AspectMin..AspectMax.
+/// Asymmetric props may be mirrored as their change; symmetric ones never are, since a mirror would not show.
+/// </summary>
+internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin, float AspectMax, Region Region = Region.Anywhere, bool Asymmetric = false, bool Floats = false)
+{
+    /// <summary>The largest rectangle of an allowed aspect inside the box: on its floor, or centred for things that float.</summary>
+    public SKRect FitInto(SKRect box)
+    {
+        var aspect = Math.Clamp(box.Width / box.Height, AspectMin, AspectMax);
+        float w = box.Width, h = box.Width / aspect;
+        if (h > box.Height)
+        {
+            h = box.Height;
+            w = h * aspect;
+        }
+        var left = box.MidX - w / 2;
+        var top = Floats ? box.MidY - h / 2 : box.Bottom - h;
+        return new SKRect(left, top, left + w, top + h);
+    }
+
+    /// <summary>How well the prop would fill the box, 0 to 1.</summary>
+    public float Fill(SKRect box)
+    {
+        var fitted = FitInto(box);
+        return fitted.Width * fitted.Height / (box.Width * box.Height);
+    }
+}
+
+/// <summary>A prop placed in a scene, with the change it gets in each altered picture.</summary>
+internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
+{
+    public PropKind Kind { get; } = kind;
+    public SKRect Rect { get; } = rect;
+    public PropLook Look { get; } = look;
+    public Alteration FirstPassChange { get; set; }
+    public Alteration SecondPassChange { get; set; }
+
+    /// <summary>Squeezed in over other props, so drawn after them.</summary>
+    public bool OnTop { get; init; }
+
+    public Alteration ChangeFor(PictureVersion version) => version switch
+    {
+        PictureVersion.FirstPass => FirstPassChange,
+        PictureVersion.SecondPass => SecondPassChange,
+        _ => Alteration.None,
+    };
+
+    public void Draw(Ink ink, Alteration change)
+    {
+        var look = Look;
+        var rect = Rect;
+        switch (change)
+        {
+            case Alteration.Remove:
+                return;
+            case Alteration.Recolour:
+                DrawRecoloured(ink, rect, look);
+                return;
+            case Alteration.AddPart:
+                look = look with { Extra = true };
+                break;
+            case Alteration.TakePart:
+                look = look with { Missing = true };
+                break;
+            case Alteration.Resize:
+                rect = Shrunk(rect);
+                break;
+        }
+        if (change == Alteration.Mirror)
+        {
+            ink.Canvas.Save();
+            ink.Canvas.Scale(-1, 1, rect.MidX, 0);
+            Kind.Paint(ink, rect, look);
+            ink.Canvas.Restore();
+            return;
+        }
+        Kind.Paint(ink, rect, look);
+    }
+
+    // Red takes green's place, green blue's and blue red's: every coloured part of the prop changes hue,
+    // whatever colours its painter mixed, while its shape stays exactly the same.
+    private static readonly SKColorFilter ChannelTurn = SKColorFilter.CreateColorMatrix(
+    [
+        0, 0, 1, 0, 0,
+        1, 0, 0, 0, 0,
+        0, 1, 0, 0, 0,
+        0, 0, 0, 1, 0,
+    ]);
+
+    private void DrawRecoloured(Ink ink, SKRect rect, PropLook look)
+    {
+        using var paint = new SKPaint { ColorFilter = ChannelTurn };
+        ink.Canvas.SaveLayer(new SKRect(rect.Left - 3, rect.Top - 3, rect.Right + 3, rect.Bottom + 3), paint);
+        Kind.Paint(ink, rect, look);
+        ink.Canvas.Restore();
+    }
+
+    private SKRect Shrunk(SKRect r)
+    {
+        const float scale = 0.58f;
+        float w = r.Width * scale, h = r.Height * scale;
+        var top = Kind.Floats ? r.MidY - h / 2 : r.Bottom - h;
+        return new SKRect(r.MidX - w / 2, top, r.MidX + w / 2, top + h);
+    }
+}
