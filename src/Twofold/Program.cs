@@ -1,4 +1,5 @@
 using Twofold.Content;
+using Twofold.Content.Pictures;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
 using Twofold.PlayScene;
@@ -52,7 +53,7 @@ public static class Program
     }
 
     /// <summary>Generated pictures, sprites and sounds; a provider for files on disk would go in front.</summary>
-    public static Resources CreateResources() => new(new GeneratedUiContent());
+    public static Resources CreateResources() => new(new GeneratedUiContent(), new PictureProvider());
 
     /// <summary>
     /// The debug log goes to standard error; the exception log too, and is also appended to

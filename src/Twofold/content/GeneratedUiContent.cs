@@ -30,6 +30,7 @@ public sealed class GeneratedUiContent : IResourceProvider
         ["Graphic/ui/icon_skip"] = IconSprites.Skip,
         ["Graphic/ui/icon_exit"] = IconSprites.Exit,
         ["Graphic/ui/dial"] = SurfaceSprites.Dial,
+        ["Graphic/ui/badge"] = SurfaceSprites.Badge,
         ["Graphic/ui/tab"] = SurfaceSprites.Tab,
         ["Graphic/ui/stars_empty"] = StarSprites.BarEmpty,
         ["Graphic/ui/stars_full"] = StarSprites.BarFull,

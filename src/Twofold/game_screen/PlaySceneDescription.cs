@@ -95,9 +95,9 @@ public static class PlaySceneDescription
 
         var hint = ToolButton(canvas, "HintButton", -150, res.LoadSprite("Graphic/ui/icon_hint"), res);
         screen.btnFind = hint.Node;
-        var badge = Image(hint.Node, "HintBadge", new Vector2(24, 22), new Vector2(34, 34), res.LoadSprite("Graphic/ui/button"));
-        badge.Color = NoRed;
-        Text(badge.Node, "HintCount", Vector2.Zero, new Vector2(34, 34), "3", 24, Cream, bold: true);
+        var badge = Image(hint.Node, "HintBadge", new Vector2(26, 24), new Vector2(36, 36), res.LoadSprite("Graphic/ui/badge"));
+        badge.BlocksPointer = false;
+        Text(badge.Node, "HintCount", new Vector2(0, 1), new Vector2(36, 36), "3", 24, Cream, bold: true);
         screen.ImgFindOff = Dial(hint.Node, res);
 
         screen.btnNextImg = ToolButton(canvas, "SkipButton", -62, res.LoadSprite("Graphic/ui/icon_skip"), res);

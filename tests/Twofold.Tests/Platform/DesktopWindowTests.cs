@@ -13,13 +13,13 @@ namespace Twofold.Tests.Platform;
 /// </summary>
 public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = WindowDriver.Patience;
     private readonly string folder = Directory.CreateTempSubdirectory("twofold-window-").FullName;
 
     [Fact]
     public void WindowShowsTheSceneTakesClicksAndLetterboxesAfterResize()
     {
-        if (!DesktopHost.HasDisplay() || !Xdo.Available())
+        if (!WindowDriver.CanRun())
         {
             output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
             return;
@@ -39,34 +39,34 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
         thread.Start();
         try
         {
-            WaitUntil(() => host.FramesDrawn >= 3, "the first frames");
-            var window = Xdo.FindWindow(title);
+            WindowDriver.WaitUntil(() => host.FramesDrawn >= 3, "the first frames");
+            var window = WindowDriver.Xdo.FindWindow(title);
             string Status() => scene!.Find("Status")!.GetComponent<TextLabel>()!.Text;
 
             var first = Capture(host, "start.png");
             Assert.Equal(new Viewport(0, 0, 540, 960), host.Viewport);
             AssertScene(first, host.Viewport, ProofScene.PanelColors[0]);
 
-            ClickCanvas(window, host, ProofScene.ButtonPos);
-            WaitUntil(() => Status() == "clicked 1", "the first click");
+            WindowDriver.ClickCanvas(window, host, ProofScene.ButtonPos);
+            WindowDriver.WaitUntil(() => Status() == "clicked 1", "the first click");
             AssertScene(Capture(host, "clicked.png"), host.Viewport, ProofScene.PanelColors[1]);
 
-            Xdo.Run("windowsize", window, "1200", "800");
-            WaitUntil(() => host.Viewport == new Viewport(375, 0, 450, 800), "the resize");
+            WindowDriver.Xdo.Run("windowsize", window, "1200", "800");
+            WindowDriver.WaitUntil(() => host.Viewport == new Viewport(375, 0, 450, 800), "the resize");
             var resized = Capture(host, "resized.png");
             AssertLetterbox(resized, host.Viewport);
             AssertScene(resized, host.Viewport, ProofScene.PanelColors[1]);
 
-            ClickCanvas(window, host, ProofScene.ButtonPos);
-            WaitUntil(() => Status() == "clicked 2", "the click after the resize");
+            WindowDriver.ClickCanvas(window, host, ProofScene.ButtonPos);
+            WindowDriver.WaitUntil(() => Status() == "clicked 2", "the click after the resize");
             AssertScene(Capture(host, "clicked-resized.png"), host.Viewport, ProofScene.PanelColors[2]);
 
             // Escape, held like a real key press, does not close the window.
-            Xdo.Run("keydown", "--window", window, "Escape");
+            WindowDriver.Xdo.Run("keydown", "--window", window, "Escape");
             Thread.Sleep(50);
-            Xdo.Run("keyup", "--window", window, "Escape");
+            WindowDriver.Xdo.Run("keyup", "--window", window, "Escape");
             var frames = host.FramesDrawn;
-            WaitUntil(() => !thread.IsAlive || host.FramesDrawn > frames + 5, "frames after Escape");
+            WindowDriver.WaitUntil(() => !thread.IsAlive || host.FramesDrawn > frames + 5, "frames after Escape");
             Assert.True(thread.IsAlive, "Escape closed the window");
         }
         finally
@@ -106,7 +106,7 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
 
     private static void AssertScene(SKBitmap shot, Viewport view, Rgba panel)
     {
-        var at = new Canvas(view);
+        var at = new WindowCanvas(view);
         AssertColor(shot, at.Pixel(new Vector2(0, 0)), ProofScene.Background, "background");
         // The picture's quarters keep their places: row 0 of a sprite is its top.
         AssertColor(shot, at.Pixel(ProofScene.PicturePos + new Vector2(-60, 60)), new Rgba(220, 30, 30), "picture top-left");
@@ -168,84 +168,16 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
         return count;
     }
 
-    /// <summary>Canvas units to window pixels, as the host places the canvas in its viewport.</summary>
-    private readonly record struct Canvas(Viewport View)
-    {
-        private float Scale => View.Height / 1280f;
-
-        public Vector2 Pixel(Vector2 canvas) =>
-            new(View.X + View.Width / 2 + canvas.X * Scale, View.Y + View.Height / 2 - canvas.Y * Scale);
-
-        public SKRectI Box(Vector2 canvas, float halfSide)
-        {
-            var p = Pixel(canvas);
-            var h = halfSide * Scale;
-            return new SKRectI((int)(p.X - h), (int)(p.Y - h), (int)(p.X + h), (int)(p.Y + h));
-        }
-    }
-
-    // ---- driving the window ----
-
-    private static void ClickCanvas(string window, DesktopHost host, Vector2 canvasPoint)
-    {
-        var p = new Canvas(host.Viewport).Pixel(canvasPoint);
-        Xdo.Run("mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(), "mousedown", "1");
-        Thread.Sleep(50); // a press and release inside one frame is lost
-        Xdo.Run("mouseup", "1");
-    }
-
     private SKBitmap Capture(DesktopHost host, string name)
     {
         var path = Path.Combine(folder, name);
-        Assert.True(host.CaptureAsync(path).Wait(Patience), $"no capture for {name}");
         output.WriteLine($"screenshot: {path}");
-        return SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not a picture");
-    }
-
-    private static void WaitUntil(Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > Patience)
-                throw new TimeoutException($"Waited {Patience.TotalSeconds} s for {what}.");
-            Thread.Sleep(10);
-        }
+        return WindowDriver.Capture(host, path);
     }
 
     public void Dispose()
     {
         if (Environment.GetEnvironmentVariable("TWOFOLD_KEEP_SCREENSHOTS") is null)
             Directory.Delete(folder, recursive: true);
-    }
-
-    private static class Xdo
-    {
-        public static bool Available() =>
-            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
-        public static string FindWindow(string title)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < Patience)
-            {
-                var found = Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                if (found.Length > 0)
-                    return found[0].Trim();
-                Thread.Sleep(50);
-            }
-            throw new TimeoutException($"No window named '{title}'.");
-        }
-
-        public static string Run(params string[] args)
-        {
-            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in args)
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            var text = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return text;
-        }
     }
 }

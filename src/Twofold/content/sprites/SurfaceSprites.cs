@@ -122,6 +122,18 @@ internal static class SurfaceSprites
         canvas.DrawCircle(c, c, 44.5f, rim);
     });
 
+    private const int BadgeSize = 48;
+
+    /// <summary>A round count badge: a red disc with a white rim and a soft top light.</summary>
+    public static Sprite Badge(string path) => SpritePainter.Paint(path, BadgeSize, BadgeSize, canvas =>
+    {
+        const float c = BadgeSize / 2f;
+        using var disc = RadialGradient(new SKPoint(c, c - 6), 26, [new SKColor(240, 96, 84), new SKColor(196, 44, 40)], [0f, 1f]);
+        canvas.DrawCircle(c, c, 21, disc);
+        using var rim = Stroke(SKColors.White, 3f);
+        canvas.DrawCircle(c, c, 21, rim);
+    });
+
     public const int BackgroundWidth = 720;
     public const int BackgroundHeight = 1280;
 
