@@ -44,16 +44,29 @@ public static class Program
         var app = options.CreateAppServices();
         RouteLogs(app.PersistentDataFolder);
         SaveRms.DataFolder = app.PersistentDataFolder;
-        var host = new DesktopHost(app, CreateResources(), Title);
+        var resources = CreateResources();
+        var warmUp = WarmUp(resources);
+        var host = new DesktopHost(app, resources, Title);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         // The title scene comes later; until then the app opens straight on the play scene.
         return host.Run(
-            start: runtime => runtime.EnterScene(PlaySceneDescription.SceneIndex),
+            start: runtime =>
+            {
+                warmUp.Wait();
+                runtime.EnterScene(PlaySceneDescription.SceneIndex);
+            },
             onClose: () => GameScreen.install?.SaveBeforeClosing());
     }
 
     /// <summary>Generated pictures, sprites and sounds; a provider for files on disk would go in front.</summary>
     public static Resources CreateResources() => new(new GeneratedUiContent(), new PictureProvider());
+
+    /// <summary>
+    /// Sounds are synthesised on first use, the music loop for most of a second: start them while
+    /// the window opens, each on its own thread, so the first frame comes sooner.
+    /// </summary>
+    private static Task WarmUp(Resources resources) => Task.WhenAll(
+        GeneratedUiContent.SoundPaths.Select(path => Task.Run(() => resources.LoadSound(path))));
 
     /// <summary>
     /// The debug log goes to standard error; the exception log too, and is also appended to
