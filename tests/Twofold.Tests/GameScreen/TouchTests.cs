@@ -162,4 +162,23 @@ public class TouchTests
         play.Host.Runtime.ScreenSize = new Vector2(541, 400);
         Assert.Equal(0, GameScreen.WordToScenePoint(new Vector2(270, 200)).X);
     }
+
+    [Fact]
+    public void ClosingTheWindowKeepsTheLevelInProgressButNotAFinishedOne()
+    {
+        using var play = new PlayHarness();
+        var screen = play.StartAndPlay();
+        play.UseZones([-200, 300, 40, 40, 0], [-100, 300, 40, 40, 0], [0, 300, 40, 40, 0], [100, 300, 40, 40, 0], [200, 300, 40, 40, 0]);
+        screen.SaveBeforeClosing();
+        Assert.Equal(screen.level, SaveRms.doLoadRms(GameScreen.cstSaveLevelCur)!.level);
+
+        screen.setTouch(new Vector2(-200, 300));
+        screen.SaveBeforeClosing();
+        Assert.Equal([1, 0, 0, 0, 0], SaveRms.doLoadRms(GameScreen.cstSaveLevelCur)!.mFinded!);
+
+        for (var x = -100; x <= 200; x += 100)
+            screen.setTouch(new Vector2(x, 300));
+        screen.SaveBeforeClosing();
+        Assert.False(play.RecordExists(GameScreen.cstSaveLevelCur));
+    }
 }
