@@ -80,7 +80,7 @@ public static class DesktopBenchmark
                 if (c.Sprite is null || !pictures.Contains(c.Sprite))
                     continue;
                 var dest = new Rectangle(c.Center - c.Size / 2 + new Vector2(view.X, view.Y), c.Size);
-                items.Add((Upload(c.Sprite), dest));
+                items.Add((TextureCache.Upload(c.Sprite), dest));
             }
         }
 
@@ -93,22 +93,5 @@ public static class DesktopBenchmark
             Raylib.EndDrawing();
         }
 
-        private static Texture2D Upload(Sprite sprite)
-        {
-            fixed (byte* pixels = sprite.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = pixels,
-                    Width = sprite.Width,
-                    Height = sprite.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                return texture;
-            }
-        }
     }
 }

@@ -55,7 +55,8 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    private static Texture2D Upload(Sprite sprite)
+    /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
+    internal static Texture2D Upload(Sprite sprite)
     {
         fixed (byte* pixels = sprite.Pixels)
         {
