@@ -52,6 +52,7 @@ public sealed partial class GameScreen : Behaviour
     public ParticleEmitter Par_Star_Small = null!;
     public ParticleEmitter Par_Star_Small2 = null!;
     public ParticleEmitter Par_Star_Small2_2 = null!;
+    public Ads.AdsManager adsManager = null!;
 
     // ---- numbers the scene description may set ----
 

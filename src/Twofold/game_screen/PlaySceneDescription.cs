@@ -45,6 +45,7 @@ public static class PlaySceneDescription
         BuildPanels(screen, canvasNode, res);
         BuildLockNoticeAndMarker(screen, canvasNode, res);
         BuildSounds(screen, controllerNode, res);
+        screen.adsManager = scene.AddRoot(new Node("AdsManager")).AddComponent(new Ads.AdsManager());
         return scene;
     }
 
