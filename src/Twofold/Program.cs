@@ -62,11 +62,13 @@ public static class Program
     public static Resources CreateResources() => new(new GeneratedUiContent(), new PictureProvider());
 
     /// <summary>
-    /// Sounds are synthesised on first use, the music loop for most of a second: start them while
-    /// the window opens, each on its own thread, so the first frame comes sooner.
+    /// Sounds and sprites are made on first use, the music loop alone for a good part of a second:
+    /// make them while the window opens, each on a thread of its own, so the first frame comes sooner.
     /// </summary>
     private static Task WarmUp(Resources resources) => Task.WhenAll(
-        GeneratedUiContent.SoundPaths.Select(path => Task.Run(() => resources.LoadSound(path))));
+        GeneratedUiContent.SoundPaths.Select(path => Task.Run(() => (object?)resources.LoadSound(path)))
+            .Concat(GeneratedUiContent.SpritePaths.Select(path => Task.Run(() => (object?)resources.LoadSprite(path))))
+            .Concat(GeneratedUiContent.SheetPaths.Select(path => Task.Run(() => (object?)resources.LoadSheet(path)))));
 
     /// <summary>
     /// The debug log goes to standard error; the exception log too, and is also appended to
