@@ -69,15 +69,14 @@ public static class TitleSceneDescription
     private static void BuildPictureCards(Node canvas, Resources res, GameScreen.Edition? edition)
     {
         edition ??= GameScreen.Editions[0];
-        var frame = At(res.LoadSheet("Graphic/imgrect2"), 0);
+        var look = new CardLook(At(res.LoadSheet("Graphic/imgrect2"), 0), edition.Frame ?? SceneFrame, res.LoadSprite("Graphic/ui/panel"));
         var ring = At(res.LoadSheet("Graphic/check"), 2);
-        var frameColour = edition.Frame ?? SceneFrame;
         var level = ShownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var zones = edition.BuildTable()[ShownLevel].Take(RingsShown).ToList();
         var cards = new[]
         {
-            Card(canvas, "CardBase", new Vector2(-44, 128), -6, res.LoadSprite(edition.PictureFolder + level), frame, frameColour),
-            Card(canvas, "CardAltered", new Vector2(44, -118), 5, res.LoadSprite(edition.PictureFolder + level + "c"), frame, frameColour),
+            Card(canvas, "CardBase", new Vector2(-44, 128), -6, res.LoadSprite(edition.PictureFolder + level), look),
+            Card(canvas, "CardAltered", new Vector2(44, -118), 5, res.LoadSprite(edition.PictureFolder + level + "c"), look),
         };
         // Two differences already ringed on both, as in a level under way.
         foreach (var card in cards)
@@ -85,7 +84,10 @@ public static class TitleSceneDescription
                 Decoration(card, "FoundRing", new Vector2(zone[0], zone[1] - UpperPictureY), new Vector2(zone[2], zone[3]), ring);
     }
 
-    private static Node Card(Node canvas, string name, Vector2 at, float turn, Sprite? picture, Sprite? frame, Rgba frameColour)
+    /// <summary>What both cards share: the play scene's frame in the edition's colour, and a soft rounded shadow.</summary>
+    private readonly record struct CardLook(Sprite? Frame, Rgba FrameColour, Sprite? Shadow);
+
+    private static Node Card(Node canvas, string name, Vector2 at, float turn, Sprite? picture, CardLook look)
     {
         var card = canvas.AddChild(new Node(name)
         {
@@ -93,10 +95,10 @@ public static class TitleSceneDescription
             LocalEuler = new Vector3(0, 0, turn),
             LocalScale = new Vector3(0.74f, 0.74f, 1),
         });
-        var shade = Decoration(card, name + "Shadow", new Vector2(12, -16), PictureSize + new Vector2(16, 16), sprite: null);
-        shade.Color = new Rgba(0, 0, 0, 90);
+        var shade = Decoration(card, name + "Shadow", new Vector2(12, -16), PictureSize + new Vector2(20, 20), look.Shadow);
+        shade.Color = new Rgba(0, 0, 0, 150);
         Decoration(card, name + "Picture", Vector2.Zero, PictureSize, picture);
-        Decoration(card, name + "Frame", Vector2.Zero, PictureSize + new Vector2(12, 12), frame).Color = frameColour;
+        Decoration(card, name + "Frame", Vector2.Zero, PictureSize + new Vector2(12, 12), look.Frame).Color = look.FrameColour;
         return card;
     }
 
