@@ -4,6 +4,7 @@ using Twofold.Platform;
 using Twofold.Platform.Desktop;
 using Twofold.PlayScene;
 using Twofold.SaveStore;
+using Twofold.TitleScreen;
 
 namespace Twofold;
 
@@ -47,13 +48,13 @@ public static class Program
         var resources = CreateResources();
         var warmUp = WarmUp(resources);
         var host = new DesktopHost(app, resources, Title);
+        host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
-        // The title scene comes later; until then the app opens straight on the play scene.
         return host.Run(
             start: runtime =>
             {
                 warmUp.Wait();
-                runtime.EnterScene(PlaySceneDescription.SceneIndex);
+                runtime.EnterScene(TitleSceneDescription.SceneIndex);
             },
             onClose: () => GameScreen.install?.SaveBeforeClosing());
     }

@@ -36,6 +36,8 @@ public sealed class GeneratedUiContent : IResourceProvider
         ["Graphic/ui/stars_full"] = StarSprites.BarFull,
         ["Graphic/ui/star_pop"] = StarSprites.Pop,
         ["Graphic/ui/lock"] = IconSprites.Lock,
+        ["Graphic/ui/icon_rate"] = IconSprites.Rate,
+        ["Graphic/ui/icon_more"] = IconSprites.MoreGames,
     };
 
     private static readonly Dictionary<string, Func<string, SoundClip>> SoundMakers = new(StringComparer.Ordinal)

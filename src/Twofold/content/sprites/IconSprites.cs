@@ -30,6 +30,10 @@ internal static class IconSprites
 
     public static Sprite Lock(string path) => SpritePainter.Paint(path, Size, Size, DrawPadlock);
 
+    public static Sprite Rate(string path) => SpritePainter.Paint(path, Size, Size, DrawRateStar);
+
+    public static Sprite MoreGames(string path) => SpritePainter.Paint(path, Size, Size, DrawTiles);
+
     /// <summary>A filled shape with its shadow, dark outline and vertical gradient.</summary>
     private static void DrawOutlinedShape(SKCanvas canvas, SKPath shape, SKColor top, SKColor bottom)
     {
@@ -194,5 +198,30 @@ internal static class IconSprites
         using var keyholeShape = keyhole.Simplify() ?? keyhole;
         using var hole = Fill(Ink);
         canvas.DrawPath(keyholeShape, hole);
+    }
+
+    private static void DrawRateStar(SKCanvas canvas)
+    {
+        using var star = Star(48, 52, 40, 19);
+        DrawOutlinedShape(canvas, star, new SKColor(255, 240, 150), new SKColor(250, 170, 30));
+        DrawGloss(canvas, star, new SKRect(14, 10, 82, 50), 0.6f);
+    }
+
+    /// <summary>Four game tiles in the editions' colours: "more of the same kind".</summary>
+    private static void DrawTiles(SKCanvas canvas)
+    {
+        var tiles = new (SKRect Rect, SKColor Top, SKColor Bottom)[]
+        {
+            (new SKRect(14, 14, 44, 44), new SKColor(120, 220, 150), new SKColor(37, 118, 80)),
+            (new SKRect(52, 14, 82, 44), new SKColor(255, 150, 90), new SKColor(179, 44, 11)),
+            (new SKRect(14, 52, 44, 82), new SKColor(130, 160, 255), new SKColor(12, 51, 188)),
+            (new SKRect(52, 52, 82, 82), new SKColor(255, 130, 150), new SKColor(171, 25, 46)),
+        };
+        foreach (var (rect, top, bottom) in tiles)
+        {
+            using var tile = RoundRect(rect, 7);
+            DrawOutlinedShape(canvas, tile, top, bottom);
+            DrawGloss(canvas, tile, new SKRect(rect.Left - 4, rect.Top - 6, rect.Right + 4, rect.MidY), 0.5f);
+        }
     }
 }

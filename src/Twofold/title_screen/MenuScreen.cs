@@ -1,0 +1,138 @@
+using System.Numerics;
+using Twofold.Platform;
+using Twofold.PlayScene;
+
+namespace Twofold.TitleScreen;
+
+/// <summary>
+/// The title scene's controller: blinks the prompt, starts the play scene on a press anywhere but
+/// the bottom-right corner (where the two link buttons sit), and opens the store links.
+/// </summary>
+public sealed class MenuScreen : Behaviour
+{
+    /// <summary>Presses at or right of this x, at or below <see cref="CornerTop"/>, belong to the link buttons.</summary>
+    public const float CornerLeft = 460;
+
+    public const float CornerTop = 100;
+
+    private const int ShownSteps = 120;
+    private const int HiddenSteps = 60;
+    private const float FadeInPerStep = 0.05f;
+
+    // ---- settings ----
+
+    /// <summary>The store's scheme and host; the app's page is under it.</summary>
+    public static string StoreWebAddress { get; set; } = "https://store.example";
+
+    /// <summary>Whose other games the more-games button searches the store for.</summary>
+    public static string PublisherName { get; set; } = "Quillamere";
+
+    // ---- scene-set references ----
+
+    public TextLabel txtwhite = null!;
+
+    // ---- state ----
+
+    private int tickBi;
+#pragma warning disable CS0169, CS0414 // blink tuning that the scenes never took up; kept beside the counter it belongs to
+    private int maxTickBi;
+    private int speedTickBi;
+    private int isBi;
+#pragma warning restore CS0169, CS0414
+
+    public MenuScreen() => maxTickBi = 100;
+
+    public override void OnWake() => Runtime.Clock.TargetFrameRate = 60;
+
+    /// <summary>A press counts only when the pointer is asked both ways, the key form first.</summary>
+    public override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (!input.GetPrimaryKeyDown())
+            return;
+        if (!input.GetMouseButtonDown(0))
+            return;
+        var pointer = input.PointerPosition;
+        setTouch(WordToScenePoint(new Vector2(pointer.X, pointer.Y)));
+    }
+
+    public override void OnFixedStep() => Blink();
+
+    /// <summary>
+    /// Screen pixels to canvas units measured from the bottom-left corner: divided by the canvas
+    /// scale, with no centring, unlike the play scene's conversion.
+    /// </summary>
+    public static Vector2 WordToScenePoint(Vector2 wordPosition)
+    {
+        var runtime = Runtime.Current;
+        var scaler = runtime.ActiveScene?.Find(CanvasSpace.CanvasName)?.GetComponent<CanvasScaler>()
+            ?? throw new InvalidOperationException("The scene has no canvas named \"Canvas\" with a scaler.");
+        var refW = scaler.ReferenceResolution.X;
+        var refH = scaler.ReferenceResolution.Y;
+        var m = scaler.MatchWidthOrHeight;
+        float w = runtime.ScreenWidth;
+        float h = runtime.ScreenHeight;
+        var qH = h / refH;
+        var qW = w / refW;
+        var s = m * qH;
+        var weightedWidth = (1 - m) * qW;
+        s += weightedWidth;
+        return new Vector2(wordPosition.X / s, wordPosition.Y / s);
+    }
+
+    /// <summary>Every press but one in the corner starts the game; a coordinate that is not a number counts as outside.</summary>
+    private void setTouch(Vector2 vec)
+    {
+        if (vec.Y > CornerTop || float.IsNaN(vec.Y))
+        {
+            StartPlaying();
+            return;
+        }
+        if (vec.X >= CornerLeft)
+            return;
+        StartPlaying();
+    }
+
+    private void StartPlaying() => Runtime.LoadScene(PlaySceneDescription.SceneIndex);
+
+    /// <summary>Shown for 121 fixed steps, fading in after the first phase, then hidden for 61.</summary>
+    private void Blink()
+    {
+        tickBi++;
+        if (txtwhite.Enabled)
+        {
+            var alpha = txtwhite.Color.A / 255f;
+            if (alpha < 1)
+                txtwhite.Color = txtwhite.Color.WithAlpha(ToChannel(alpha + FadeInPerStep));
+            if (tickBi > ShownSteps)
+            {
+                tickBi = 0;
+                txtwhite.Enabled = false;
+            }
+        }
+        else
+        {
+            if (txtwhite.Color.A != 0)
+                txtwhite.Color = txtwhite.Color.WithAlpha(0);
+            if (tickBi > HiddenSteps)
+            {
+                tickBi = 0;
+                txtwhite.Enabled = true;
+            }
+        }
+    }
+
+    /// <summary>Labels keep 8-bit channels: round to the nearest and stop at opaque.</summary>
+    private static byte ToChannel(float fraction) => (byte)MathF.Round(Math.Clamp(fraction, 0, 1) * 255);
+
+    // ---- the two link buttons ----
+
+    public void onClickRate() => Runtime.App.OpenUrl(StorePageUrl(Runtime.App.PackageIdentifier));
+
+    public void onClickMoreGame() => Runtime.App.OpenUrl(PublisherSearchUrl());
+
+    public static string StorePageUrl(string packageIdentifier) =>
+        StoreWebAddress.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(packageIdentifier);
+
+    public static string PublisherSearchUrl() => "market://search?q=pub:" + Uri.EscapeDataString(PublisherName);
+}
