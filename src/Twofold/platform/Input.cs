@@ -40,6 +40,12 @@ public sealed class InputState
         PrimaryPressed = false;
     }
 
+    /// <summary>
+    /// Set when a new scene is entered: a finger already down belongs to the scene that is gone,
+    /// so the new scene sees no more of it than its cancellation.
+    /// </summary>
+    public bool PressBelongsToEarlierScene { get; set; }
+
     /// <summary>Back ends fill the frame: called once before each frame.</summary>
     public void BeginFrame(Vector2 pointer)
     {
@@ -68,6 +74,16 @@ public sealed class PointerTracker
     public void Feed(InputState input, bool down, Vector2 position)
     {
         input.BeginFrame(position);
+        if (input.PressBelongsToEarlierScene)
+        {
+            if (wasDown && !down)
+                input.AddTouch(new Touch(0, TouchPhase.Cancelled, position));
+            if (!down || !wasDown)
+                input.PressBelongsToEarlierScene = false;
+            wasDown = down;
+            last = position;
+            return;
+        }
         if (down && !wasDown)
             input.AddTouch(new Touch(0, TouchPhase.Began, position));
         else if (down)

@@ -67,6 +67,7 @@ public sealed class Runtime
     {
         scene.Runtime = this;
         ActiveScene = scene;
+        Input.PressBelongsToEarlierScene = true;
         current = this;
         FrameLoop.Wake(scene);
     }

@@ -135,4 +135,25 @@ public class PlatformCoreTests
         host.Click(button);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void APressCarriedIntoANewSceneEndsThereOnlyAsCancelled()
+    {
+        var input = new InputState();
+        var pointer = new PointerTracker();
+        var at = new Vector2(10, 10);
+        pointer.Feed(input, true, at);
+        Assert.Equal(TouchPhase.Began, input.Touches[0].Phase);
+
+        input.PressBelongsToEarlierScene = true; // what entering a scene does
+        pointer.Feed(input, true, at);
+        Assert.Empty(input.Touches);
+        pointer.Feed(input, false, at);
+        Assert.Equal(TouchPhase.Cancelled, Assert.Single(input.Touches).Phase);
+
+        pointer.Feed(input, true, at);
+        Assert.Equal(TouchPhase.Began, Assert.Single(input.Touches).Phase);
+        pointer.Feed(input, false, at);
+        Assert.Equal(TouchPhase.Ended, Assert.Single(input.Touches).Phase);
+    }
 }
