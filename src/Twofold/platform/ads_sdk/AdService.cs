@@ -32,8 +32,11 @@ public sealed class AdService
     /// <summary>This many of the next fetches to finish fail, whatever the fill rate.</summary>
     public int ForcedFailures { get; set; }
 
-    /// <summary>Set, the next call that makes or fetches an ad throws it (and the setting clears).</summary>
-    public Exception? NextCallFault { get; set; }
+    /// <summary>Set, the next call that makes an ad throws it (and the setting clears).</summary>
+    public Exception? NextCreateFault { get; set; }
+
+    /// <summary>Set, the next fetch throws it (and the setting clears).</summary>
+    public Exception? NextFetchFault { get; set; }
 
     /// <summary>Rendered frames a full-screen ad stays up before it can be closed (a rewarded ad: before it pays).</summary>
     public int CountdownFrames { get; set; } = 180;
@@ -60,19 +63,19 @@ public sealed class AdService
 
     public BannerSlot CreateBanner(string unit, BannerFit fit, ScreenEdge edge)
     {
-        ThrowPendingFault();
+        Throw(NextCreateFault, () => NextCreateFault = null);
         return Add(new BannerSlot(this, unit, NextSerial, fit, edge));
     }
 
     public FullScreenAd CreateInterstitial(string unit)
     {
-        ThrowPendingFault();
+        Throw(NextCreateFault, () => NextCreateFault = null);
         return Add(new FullScreenAd(this, unit, NextSerial));
     }
 
     public RewardAd CreateRewarded(string unit)
     {
-        ThrowPendingFault();
+        Throw(NextCreateFault, () => NextCreateFault = null);
         return Add(new RewardAd(this, unit, NextSerial));
     }
 
@@ -87,7 +90,7 @@ public sealed class AdService
 
     internal void StartFetch(LocalAd ad)
     {
-        ThrowPendingFault();
+        Throw(NextFetchFault, () => NextFetchFault = null);
         if (ad.State is AdState.Showing or AdState.Closed)
             throw new InvalidOperationException($"The {ad} has been shown; make a new one.");
         ad.State = AdState.Fetching;
@@ -204,13 +207,12 @@ public sealed class AdService
         }
     }
 
-    private void ThrowPendingFault()
+    private static void Throw(Exception? fault, Action clear)
     {
-        if (NextCallFault is { } fault)
-        {
-            NextCallFault = null;
-            throw fault;
-        }
+        if (fault is null)
+            return;
+        clear();
+        throw fault;
     }
 
     private void Note(LocalAd ad, string what) => log.Add($"{ad} {what}");
