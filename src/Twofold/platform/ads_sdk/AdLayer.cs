@@ -15,7 +15,7 @@ public sealed class AdLayer : Behaviour
     public const string CloseNodeName = "AdClose";
 
     /// <summary>The full-width banner's height in canvas units.</summary>
-    public const float BannerHeight = 100;
+    public const float BannerHeight = 70;
 
     private const int FramesPerSecond = 60;
 
@@ -68,12 +68,12 @@ public sealed class AdLayer : Behaviour
         bannerNode = Box(canvas, BannerNodeName, new Vector2(0, y), new Vector2(reference.X, BannerHeight), Paper);
         var rimY = banner.Edge == ScreenEdge.Top ? -BannerHeight / 2 + 1.5f : BannerHeight / 2 - 1.5f;
         Box(bannerNode, "AdBannerRim", new Vector2(0, rimY), new Vector2(reference.X, 3), Mist);
-        var tag = Box(bannerNode, "AdBannerTag", new Vector2(-reference.X / 2 + 48, 0), new Vector2(56, 32), Tag);
-        Label(tag, "Ad", 20, Slate, bold: true);
-        var title = Label(bannerNode, "Advertisement", 30, Slate, bold: true);
-        title.Node.LocalPosition = new Vector3(0, 12, 0);
-        var line = Label(bannerNode, "Sample banner, served locally", 20, Faint);
-        line.Node.LocalPosition = new Vector3(0, -20, 0);
+        var tag = Box(bannerNode, "AdBannerTag", new Vector2(-reference.X / 2 + 44, 0), new Vector2(52, 30), Tag);
+        Label(tag, "Ad", 19, Slate, bold: true);
+        var title = Label(bannerNode, "Advertisement", 26, Slate, bold: true);
+        title.Node.LocalPosition = new Vector3(0, 9, 0);
+        var line = Label(bannerNode, "Sample banner, served locally", 17, Faint);
+        line.Node.LocalPosition = new Vector3(0, -16, 0);
     }
 
     // ---- a full-screen ad ----
