@@ -75,7 +75,7 @@ public abstract class LocalAd
 
     public AdState State { get; internal set; } = AdState.New;
 
-    /// <summary>Fetches left before the fill is decided.</summary>
+    /// <summary>Rendered frames left before the fill is decided.</summary>
     internal int FramesToFill { get; set; }
 
     public event EventHandler? Filled;
