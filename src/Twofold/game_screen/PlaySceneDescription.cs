@@ -31,6 +31,7 @@ public static class PlaySceneDescription
     public static Scene Build(Runtime runtime)
     {
         var scene = new Scene("Play");
+        Platform.AdsSdk.AdStage.AddTo(scene); // first, so it can hold back input while an ad is up
         var res = runtime.Resources;
         var controllerNode = scene.AddRoot(new Node("GameScreen"));
         var screen = controllerNode.AddComponent(new GameScreen());
