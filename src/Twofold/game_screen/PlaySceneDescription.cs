@@ -132,11 +132,21 @@ public static class PlaySceneDescription
     private static void BuildEffects(GameScreen screen, Node canvas, Resources res)
     {
         var star = res.LoadSprite("Graphic/star");
-        screen.Par_Star = Emitter(canvas, "StarSweepLeft", new Vector2(-300, -548), star, new Rgba(255, 224, 110));
-        screen.Par_Star2 = Emitter(canvas, "StarSweepRight", new Vector2(300, -548), star, new Rgba(255, 224, 110));
+        // The win stars sweep along the seam between the two pictures, where the player is looking.
+        screen.Par_Star = WinStar(Emitter(canvas, "StarSweepLeft", new Vector2(-740, -22), star, new Rgba(255, 206, 64)));
+        screen.Par_Star2 = WinStar(Emitter(canvas, "StarSweepRight", new Vector2(740, -22), star, new Rgba(255, 206, 64)));
         screen.Par_Star_Small = Emitter(canvas, "HintReward", new Vector2(-150, ClockStartY), star, new Rgba(255, 255, 200));
         screen.Par_Star_Small2 = Emitter(canvas, "HintSparkleTop", new Vector2(0, 226), star, new Rgba(255, 255, 160));
         screen.Par_Star_Small2_2 = Emitter(canvas, "HintSparkleBottom", new Vector2(0, -271), star, new Rgba(255, 255, 160));
+    }
+
+    private static ParticleEmitter WinStar(ParticleEmitter emitter)
+    {
+        emitter.StartSize = 44;
+        emitter.Lifetime = 1.1f;
+        emitter.Speed = 70;
+        emitter.Spread = new Vector2(14, 30);
+        return emitter;
     }
 
     private static ParticleEmitter Emitter(Node canvas, string name, Vector2 at, Sprite? sprite, Rgba color)
@@ -159,6 +169,7 @@ public static class PlaySceneDescription
             ("Yes", () => screen.onClick_PanelNextImage(1)), ("No", () => screen.onClick_PanelNextImage(0)));
         screen.panelNotice = Panel(canvas, "PanelNotice", "Not yet", "", res,
             ("OK", screen.onClick_PanelNotice));
+        WidenForOneLongLine(screen.panelNotice);
         screen.panelExit = Panel(canvas, "PanelExit", "Leave the game?", "Your level in progress is kept.", res,
             ("Yes", () => screen.onClick_PanelExit(1)), ("No", () => screen.onClick_PanelExit(0)));
         screen.panelRate = Panel(canvas, "PanelRate", "Enjoying the game?", "Tell others with a rating in the store.", res,
@@ -192,6 +203,16 @@ public static class PlaySceneDescription
         }
         panel.IsActive = false;
         return panel;
+    }
+
+    /// <summary>The notices are one long sentence on a single line: a wider card and a smaller font hold it.</summary>
+    private static void WidenForOneLongLine(Node panel)
+    {
+        var card = panel.Children[0];
+        card.Size = card.Size with { X = 690 };
+        var message = panel.FirstText!;
+        message.Node.Size = message.Node.Size with { X = 660 };
+        message.FontSize = 26;
     }
 
     // ---- the lock notice and the marker template ----
