@@ -85,8 +85,12 @@ public sealed partial class GameScreen
         demFlip++;
         if (demFlip % ReplayInterval == 0 && ReplayNextFind())
             return;
-        if (demFlip >= ReplayMinimumFrames)
-            isBeginGame = -1;
+        if (demFlip < ReplayMinimumFrames)
+            return;
+        isBeginGame = -1;
+        // A skip granted during the intro or the replay has already entered the page flip, which
+        // counts on the same field: it must start from its first frame, not from the replay's 30th.
+        demFlip = 0;
     }
 
     private bool ReplayNextFind()

@@ -29,13 +29,16 @@ public sealed partial class GameScreen
 
     private const string HintCooldownNotice = "Please wait! Just use hint after 120s from the previous hints.";
 
+    // The wait is the ad cooldown that a hint and a skip share, so the skip's notice says so.
+    private const string SkipCooldownNotice = "Please wait! Just use skip after 120s from the previous hint or skip.";
+
     public override void OnWake() => Clock.TargetFrameRate = 60;
 
     public override void OnStart()
     {
         LoadSpriteSheets();
         mstrbonus = (string[])BonusTexts.Clone();
-        strNotice = [HintCooldownNotice];
+        strNotice = [HintCooldownNotice, SkipCooldownNotice];
         changePackage();
         mUsedImage = new int[maxImage];
         loadUsedImage();

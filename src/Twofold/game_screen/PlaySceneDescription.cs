@@ -95,28 +95,28 @@ public static class PlaySceneDescription
 
         screen.txtTime = Text(canvas, "Clock", new Vector2(-282, ClockStartY), new Vector2(150, 50), "00:00", 40, Ink, bold: true);
 
-        var hint = ToolButton(canvas, "HintButton", -150, res.LoadSprite("Graphic/ui/icon_hint"), res);
+        var hint = ToolButton(canvas, "HintButton", -150, res.LoadSprite("Graphic/ui/icon_hint"), res, screen.onClick_Hint);
         screen.btnFind = hint.Node;
         var badge = Image(hint.Node, "HintBadge", new Vector2(26, 24), new Vector2(36, 36), res.LoadSprite("Graphic/ui/badge"));
         badge.BlocksPointer = false;
         Text(badge.Node, "HintCount", new Vector2(0, 1), new Vector2(36, 36), "3", 24, Cream, bold: true);
         screen.ImgFindOff = Dial(hint.Node, res);
 
-        screen.btnNextImg = ToolButton(canvas, "SkipButton", -62, res.LoadSprite("Graphic/ui/icon_skip"), res);
+        screen.btnNextImg = ToolButton(canvas, "SkipButton", -62, res.LoadSprite("Graphic/ui/icon_skip"), res, screen.onClick_NextImage);
         screen.ImgNextOff = Dial(screen.btnNextImg.Node, res);
         var music = res.LoadSheet("Graphic/music");
-        screen.btnMusic = ToolButton(canvas, "MusicButton", 26, At(music, 0), res);
-        screen.btnExit = ToolButton(canvas, "ExitButton", 334, res.LoadSprite("Graphic/ui/icon_exit"), res);
+        screen.btnMusic = ToolButton(canvas, "MusicButton", 26, At(music, 0), res, screen.onClick_btn_Music);
+        screen.btnExit = ToolButton(canvas, "ExitButton", 334, res.LoadSprite("Graphic/ui/icon_exit"), res, screen.onClick_Exit);
         screen.btnExit.Node.Size = new Vector2(52, 52);
     }
 
-    private static Button ToolButton(Node canvas, string name, float x, Sprite? icon, Resources res)
+    private static Button ToolButton(Node canvas, string name, float x, Sprite? icon, Resources res, Action onClick)
     {
         var face = Image(canvas, name, new Vector2(x, ClockStartY), new Vector2(72, 72), res.LoadSprite("Graphic/ui/button"));
         face.Color = Cream;
         var iconImage = Image(face.Node, name + "Icon", Vector2.Zero, new Vector2(52, 52), icon);
         iconImage.BlocksPointer = false;
-        return face.Node.AddComponent(new Button { Image = iconImage });
+        return face.Node.AddComponent(new Button { Image = iconImage, OnClick = onClick });
     }
 
     /// <summary>A cooldown dial over a toolbar button: a dark sweep that shrinks as the wait runs out.</summary>
@@ -133,11 +133,21 @@ public static class PlaySceneDescription
     private static void BuildEffects(GameScreen screen, Node canvas, Resources res)
     {
         var star = res.LoadSprite("Graphic/star");
-        screen.Par_Star = Emitter(canvas, "StarSweepLeft", new Vector2(-300, -548), star, new Rgba(255, 224, 110));
-        screen.Par_Star2 = Emitter(canvas, "StarSweepRight", new Vector2(300, -548), star, new Rgba(255, 224, 110));
+        // The win stars sweep along the seam between the two pictures, where the player is looking.
+        screen.Par_Star = WinStar(Emitter(canvas, "StarSweepLeft", new Vector2(-740, -22), star, new Rgba(255, 206, 64)));
+        screen.Par_Star2 = WinStar(Emitter(canvas, "StarSweepRight", new Vector2(740, -22), star, new Rgba(255, 206, 64)));
         screen.Par_Star_Small = Emitter(canvas, "HintReward", new Vector2(-150, ClockStartY), star, new Rgba(255, 255, 200));
         screen.Par_Star_Small2 = Emitter(canvas, "HintSparkleTop", new Vector2(0, 226), star, new Rgba(255, 255, 160));
         screen.Par_Star_Small2_2 = Emitter(canvas, "HintSparkleBottom", new Vector2(0, -271), star, new Rgba(255, 255, 160));
+    }
+
+    private static ParticleEmitter WinStar(ParticleEmitter emitter)
+    {
+        emitter.StartSize = 44;
+        emitter.Lifetime = 1.1f;
+        emitter.Speed = 70;
+        emitter.Spread = new Vector2(14, 30);
+        return emitter;
     }
 
     private static ParticleEmitter Emitter(Node canvas, string name, Vector2 at, Sprite? sprite, Rgba color)
@@ -150,20 +160,29 @@ public static class PlaySceneDescription
 
     private static void BuildPanels(GameScreen screen, Node canvas, Resources res)
     {
-        screen.panelLevelComplete = Panel(canvas, "PanelLevelComplete", "Level complete!", "All five differences found.", res, "Next");
-        screen.panelBonusMission = Panel(canvas, "PanelBonusMission", "Bonus mission", "", res, "OK");
-        screen.panelHint = Panel(canvas, "PanelHint", "Out of hints", "Watch a short ad for one more hint?", res, "Yes", "No");
-        screen.panelNextImage = Panel(canvas, "PanelNextImage", "Skip this picture?", "Watch a short ad to go to the next picture.", res, "Yes", "No");
-        screen.panelNotice = Panel(canvas, "PanelNotice", "", "", res, "OK");
-        screen.panelExit = Panel(canvas, "PanelExit", "Leave the game?", "Your level in progress is kept.", res, "Yes", "No");
-        screen.panelRate = Panel(canvas, "PanelRate", "Enjoying the game?", "Tell others with a rating in the store.", res, "Rate now", "Later");
+        screen.panelLevelComplete = Panel(canvas, "PanelLevelComplete", "Level complete!", "All five differences found.", res,
+            ("Next", screen.onClick_btn_NextLevel));
+        screen.panelBonusMission = Panel(canvas, "PanelBonusMission", "Bonus mission", "", res,
+            ("OK", screen.onClick_btn_BonusMission));
+        screen.panelHint = Panel(canvas, "PanelHint", "Out of hints", "Watch a short ad for one more hint?", res,
+            ("Yes", () => screen.onClick_PanelHint(1)), ("No", () => screen.onClick_PanelHint(0)));
+        screen.panelNextImage = Panel(canvas, "PanelNextImage", "Skip this picture?", "Watch a short ad to go to the next picture.", res,
+            ("Yes", () => screen.onClick_PanelNextImage(1)), ("No", () => screen.onClick_PanelNextImage(0)));
+        screen.panelNotice = Panel(canvas, "PanelNotice", "Not yet", "", res,
+            ("OK", screen.onClick_PanelNotice));
+        WidenForOneLongLine(screen.panelNotice);
+        screen.panelExit = Panel(canvas, "PanelExit", "Leave the game?", "Your level in progress is kept.", res,
+            ("Yes", () => screen.onClick_PanelExit(1)), ("No", () => screen.onClick_PanelExit(0)));
+        screen.panelRate = Panel(canvas, "PanelRate", "Enjoying the game?", "Tell others with a rating in the store.", res,
+            ("Rate now", () => screen.onClick_panel_Rate(1)), ("Later", () => screen.onClick_panel_Rate(0)));
     }
 
     /// <summary>
     /// A dimmed screen with a card in the middle: its message is the first text label under the
     /// panel, then the title, then one button per answer (named "Answer" and the answer's text).
     /// </summary>
-    private static Node Panel(Node canvas, string name, string title, string message, Resources res, params string[] answers)
+    private static Node Panel(Node canvas, string name, string title, string message, Resources res,
+        params (string Caption, Action OnClick)[] answers)
     {
         var dim = Image(canvas, name, Vector2.Zero, new Vector2(720, 1280), null);
         dim.Color = Dimmer;
@@ -176,14 +195,25 @@ public static class PlaySceneDescription
         var left = -(answers.Length - 1) * spacing / 2;
         for (var i = 0; i < answers.Length; i++)
         {
-            var face = Image(card.Node, "Answer" + answers[i], new Vector2(left + i * spacing, -130), new Vector2(210, 80),
+            var caption = answers[i].Caption;
+            var face = Image(card.Node, "Answer" + caption, new Vector2(left + i * spacing, -130), new Vector2(210, 80),
                 res.LoadSprite("Graphic/ui/button"));
             face.Color = i == 0 ? YesGreen : NoRed;
-            Text(face.Node, "Answer" + answers[i] + "Text", Vector2.Zero, new Vector2(200, 70), answers[i], 34, Cream, bold: true);
-            face.Node.AddComponent(new Button());
+            Text(face.Node, "Answer" + caption + "Text", Vector2.Zero, new Vector2(200, 70), caption, 34, Cream, bold: true);
+            face.Node.AddComponent(new Button { OnClick = answers[i].OnClick });
         }
         panel.IsActive = false;
         return panel;
+    }
+
+    /// <summary>The notices are one long sentence on a single line: a wider card and a smaller font hold it.</summary>
+    private static void WidenForOneLongLine(Node panel)
+    {
+        var card = panel.Children[0];
+        card.Size = card.Size with { X = 690 };
+        var message = panel.FirstText!;
+        message.Node.Size = message.Node.Size with { X = 660 };
+        message.FontSize = 26;
     }
 
     // ---- the lock notice and the marker template ----

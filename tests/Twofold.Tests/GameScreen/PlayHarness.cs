@@ -19,6 +19,7 @@ public sealed class PlayHarness : IDisposable
         SaveRms.DataFolder = Folder;
         Log.Route(DebugLines.Add, ExceptionLines.Add);
         GameScreen.isDup = false;
+        Twofold.Ads.AdsManager.ValueAds = -1;
         Host = new HeadlessHost(new AppServices(package, Folder), resources ?? TestContent.Sheets());
         Host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
     }
@@ -58,6 +59,36 @@ public sealed class PlayHarness : IDisposable
         for (var i = 0; i < slot.Length; i++)
             slot[i] = i < rows.Length ? rows[i] : [-1000 - i * 10, 1000, 2, 2, 0];
     }
+
+    /// <summary>Five zones in a row across the upper picture, at x -200, -100, 0, 100 and 200.</summary>
+    public static int[][] RowOfFive() =>
+        Enumerable.Range(0, 5).Select(i => new[] { -200 + 100 * i, 300, 40, 40, 0 }).ToArray();
+
+    /// <summary>Finds all five points of the current level by touch, which starts the win sequence.</summary>
+    public void FindAll()
+    {
+        UseZones(RowOfFive());
+        for (var i = 0; i < 5; i++)
+            Screen.setTouch(new Vector2(-200 + 100 * i, 300));
+    }
+
+    /// <summary>Runs frames until the level-complete panel is up.</summary>
+    public void FindAllAndSweep()
+    {
+        FindAll();
+        while (Screen.isNextLevel == 1)
+            Host.Frame();
+    }
+
+    /// <summary>An answer control of a panel, by its caption.</summary>
+    public static Node Answer(Node panel, string caption) =>
+        panel.FindDescendant("Answer" + caption) ?? throw new InvalidOperationException($"No answer {caption} on {panel.Name}.");
+
+    /// <summary>The position within "Graphic/imgrect2" that the mission indicator shows.</summary>
+    public int IndicatorPosition => GameScreen.spRect.ToList().IndexOf(Screen.imgRect.Sprite!);
+
+    /// <summary>The sounds started so far, without the background music.</summary>
+    public List<string> Sounds => Host.Audio.Started.Where(s => s != "music").ToList();
 
     /// <summary>A finger lifted at a canvas point in the next frame.</summary>
     public void TouchCanvas(Vector2 point)
