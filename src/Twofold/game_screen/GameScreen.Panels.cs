@@ -1,3 +1,4 @@
+using Twofold.Platform;
 using Twofold.SaveStore;
 
 namespace Twofold.PlayScene;
@@ -5,11 +6,6 @@ namespace Twofold.PlayScene;
 // The exit question, the music toggle and the rate question.
 public sealed partial class GameScreen
 {
-    /// <summary>The app store's web address, in front of the store page's path; a setting of the build.</summary>
-    public static string StoreWebAddress { get; set; } = "https://store.example/";
-
-    private const string StorePagePath = "/store/apps/details?id=";
-
     /// <summary>The exit button: the question pauses the game.</summary>
     public void onClick_Exit()
     {
@@ -69,9 +65,5 @@ public sealed partial class GameScreen
     }
 
     /// <summary>Opens this edition's page in the app store.</summary>
-    public void onClickRate() => Runtime.App.OpenUrl(StorePageAddress(Runtime.App.PackageIdentifier));
-
-    /// <summary>The store page of a package, whether or not the configured address ends in a slash.</summary>
-    public static string StorePageAddress(string packageIdentifier) =>
-        StoreWebAddress.TrimEnd('/') + StorePagePath + Uri.EscapeDataString(packageIdentifier);
+    public void onClickRate() => Runtime.App.OpenUrl(StoreLinks.AppPage(Runtime.App.PackageIdentifier));
 }

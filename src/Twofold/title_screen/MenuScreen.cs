@@ -19,14 +19,6 @@ public sealed class MenuScreen : Behaviour
     private const int HiddenSteps = 60;
     private const float FadeInPerStep = 0.05f;
 
-    // ---- settings ----
-
-    /// <summary>The store's scheme and host; the app's page is under it.</summary>
-    public static string StoreWebAddress { get; set; } = "https://store.example";
-
-    /// <summary>Whose other games the more-games button searches the store for.</summary>
-    public static string PublisherName { get; set; } = "Quillamere";
-
     // ---- scene-set references ----
 
     public TextLabel txtwhite = null!;
@@ -127,12 +119,7 @@ public sealed class MenuScreen : Behaviour
 
     // ---- the two link buttons ----
 
-    public void onClickRate() => Runtime.App.OpenUrl(StorePageUrl(Runtime.App.PackageIdentifier));
+    public void onClickRate() => Runtime.App.OpenUrl(StoreLinks.AppPage(Runtime.App.PackageIdentifier));
 
-    public void onClickMoreGame() => Runtime.App.OpenUrl(PublisherSearchUrl());
-
-    public static string StorePageUrl(string packageIdentifier) =>
-        StoreWebAddress.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(packageIdentifier);
-
-    public static string PublisherSearchUrl() => "market://search?q=pub:" + Uri.EscapeDataString(PublisherName);
+    public void onClickMoreGame() => Runtime.App.OpenUrl(StoreLinks.PublisherSearch());
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twofold.Platform;
 using Twofold.PlayScene;
 using Twofold.SaveStore;
 
@@ -96,8 +97,8 @@ public class PanelTests
     [InlineData("Later", false)]
     public void EitherRateAnswerIsKeptRestartsTheClockAndHoldsTouchesOff(string answer, bool opensStore)
     {
-        var address = GameScreen.StoreWebAddress;
-        GameScreen.StoreWebAddress = "https://shop.test/";
+        var address = StoreLinks.WebAddress;
+        StoreLinks.WebAddress = "https://shop.test/";
         try
         {
             using var play = new PlayHarness("com.quorvane.Askeldra");
@@ -126,7 +127,7 @@ public class PanelTests
         }
         finally
         {
-            GameScreen.StoreWebAddress = address;
+            StoreLinks.WebAddress = address;
         }
     }
 

@@ -20,7 +20,8 @@ public sealed class PlayHarness : IDisposable
         Log.Route(DebugLines.Add, ExceptionLines.Add);
         GameScreen.isDup = false;
         Twofold.Ads.AdsManager.ValueAds = -1;
-        Host = new HeadlessHost(new AppServices(package, Folder), resources ?? TestContent.Sheets());
+        // Offline, so that an ad-gated action is granted at once; the ads tests go online themselves.
+        Host = new HeadlessHost(new AppServices(package, Folder) { NetworkReachable = false }, resources ?? TestContent.Sheets());
         Host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
     }
 

@@ -83,6 +83,7 @@ public class TouchTests
     {
         using var play = new PlayHarness();
         var screen = play.StartAndPlay();
+        play.UseZones([0, 300, 10, 10, 0]);
         screen.demWrong = heat;
         screen.setTouch(new Vector2(-300, 100));
         Assert.Equal(after, screen.demWrong);

@@ -39,13 +39,13 @@ public sealed class TitleHarness : IDisposable
 
     public void Dispose()
     {
-        MenuScreen.StoreWebAddress = DefaultStore;
-        MenuScreen.PublisherName = DefaultPublisher;
+        StoreLinks.WebAddress = DefaultStore;
+        StoreLinks.PublisherName = DefaultPublisher;
         Directory.Delete(Folder, recursive: true);
     }
 
-    private static readonly string DefaultStore = MenuScreen.StoreWebAddress;
-    private static readonly string DefaultPublisher = MenuScreen.PublisherName;
+    private static readonly string DefaultStore = StoreLinks.WebAddress;
+    private static readonly string DefaultPublisher = StoreLinks.PublisherName;
 }
 
 public class TitleSceneTests
@@ -150,8 +150,8 @@ public class TitleSceneTests
     public void TheLinksFollowTheirSettings()
     {
         using var title = new TitleHarness();
-        MenuScreen.StoreWebAddress = "https://shop.test/";
-        MenuScreen.PublisherName = "Two Words&Co";
+        StoreLinks.WebAddress = "https://shop.test/";
+        StoreLinks.PublisherName = "Two Words&Co";
         title.Menu.onClickRate();
         title.Menu.onClickMoreGame();
         Assert.Equal(
