@@ -39,6 +39,9 @@ public abstract class Behaviour : Component
 
     protected Runtime Runtime => Node.Scene?.Runtime ?? Runtime.Current;
 
+    /// <summary>Whether the script still runs its frame step while the game is suspended.</summary>
+    public virtual bool RunsWhileSuspended => false;
+
     public virtual void OnWake() { }
     public virtual void OnStart() { }
     public virtual void OnFrame() { }

@@ -9,6 +9,8 @@ namespace Twofold.Platform;
 /// 5. every script runs its frame step (also at time scale 0), then particles move;
 /// 6. a scene asked for in this frame replaces the current one;
 /// 7. the back end draws the scene.
+/// While the game is suspended (covered by a full-screen ad) the clock stands still and only
+/// buttons and the scripts that serve the cover run.
 /// </summary>
 public static class FrameLoop
 {
@@ -37,6 +39,14 @@ public static class FrameLoop
         if (scene is null)
             return;
         StartPending(scene);
+        if (runtime.Suspended)
+        {
+            buttons.Deliver(scene, runtime);
+            FrameStep(scene, onlyWhileSuspended: true);
+            runtime.Audio.Device.Update();
+            runtime.EnterPendingScene();
+            return;
+        }
         var due = runtime.Clock.Advance(unscaledSeconds);
         for (var i = 0; i < due; i++)
             FixedStep(scene);
@@ -74,12 +84,15 @@ public static class FrameLoop
                 behaviours[i].OnFixedStep();
     }
 
-    private static void FrameStep(Scene scene)
+    private static void FrameStep(Scene scene, bool onlyWhileSuspended = false)
     {
         var behaviours = scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i].Started && behaviours[i].Node.IsActiveInHierarchy)
-                behaviours[i].OnFrame();
+        {
+            var b = behaviours[i];
+            if (b.Started && b.Node.IsActiveInHierarchy && (!onlyWhileSuspended || b.RunsWhileSuspended))
+                b.OnFrame();
+        }
     }
 
     private static void MoveParticles(Scene scene, float seconds)

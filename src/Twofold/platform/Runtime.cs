@@ -43,6 +43,28 @@ public sealed class Runtime
 
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// While set, something covers the game (a full-screen ad, as the system's own screen would on a
+    /// phone): its clock stands still, its sound pauses and only scripts that serve the cover run.
+    /// </summary>
+    public bool Suspended { get; private set; }
+
+    public void Suspend()
+    {
+        if (Suspended)
+            return;
+        Suspended = true;
+        Audio.Device.SetAllPaused(true);
+    }
+
+    public void Resume()
+    {
+        if (!Suspended)
+            return;
+        Suspended = false;
+        Audio.Device.SetAllPaused(Audio.AllPaused);
+    }
+
     /// <summary>Says which code builds the scene at <paramref name="index"/> (0 title, 1 play).</summary>
     public void RegisterScene(int index, Func<Runtime, Scene> build) => sceneBuilders[index] = build;
 

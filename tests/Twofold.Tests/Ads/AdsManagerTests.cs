@@ -105,6 +105,9 @@ public class AdsManagerTests
         rig.Manager.showInterstitialAd(AdsManager.ADS_NEXT_IMAGE);
         Assert.Equal(0, rig.State.CountFailLoad);
         Assert.Equal(1, rig.State.IsReadyLoadFull); // the old failure still waits for its retry
+        rig.Host.Frames(3); // the ad covers the game: no fixed step runs until it is closed
+        rig.Service.Close();
+        rig.Host.Frame();
         var next = rig.StepsMaking(50);
         Assert.Equal([(450, AdKind.Interstitial)], next);
     }
@@ -154,6 +157,25 @@ public class AdsManagerTests
         Assert.NotSame(shown, ads.Manager.Peek().Interstitial);
         Assert.Equal(["interstitial 2 opened", "interstitial 2 dismissed", "interstitial 3 created for \"" + AdUnits.interstitialUnitMorvellan + "\""],
             ads.Service.Log.Where(l => l.Contains("opened") || l.Contains("dismissed") || l.StartsWith("interstitial 3 created")));
+    }
+
+    [Fact]
+    public void WhileTheAdIsUpTheGameStandsStillAsBehindAPhonesAdScreen()
+    {
+        using var ads = new AdsPlay();
+        var screen = ads.StartAndPlay();
+        screen.demWrong = 140;
+        ads.Manager.showInterstitialAd(AdsManager.ADS_NEXT_IMAGE);
+        var (time, heat) = (ads.Host.Runtime.Clock.Time, screen.demWrong);
+        ads.Host.Frames(120);
+        Assert.Equal((time, heat), (ads.Host.Runtime.Clock.Time, screen.demWrong));
+        Assert.True(ads.Host.Audio.AllPaused);
+
+        ads.Host.Click(ads.Layer.OverlayNode!.FindDescendant(AdLayer.CloseNodeName)!);
+        ads.Host.Frames(5);
+        Assert.True(ads.Host.Runtime.Clock.Time > time);
+        Assert.True(screen.demWrong < heat);
+        Assert.False(ads.Host.Audio.AllPaused);
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed class AdLayer : Behaviour
     public Node? BannerNode => bannerNode;
     public Node? OverlayNode => overlayNode;
 
+    /// <summary>It serves the ad that covers the game, so it runs while the game is suspended.</summary>
+    public override bool RunsWhileSuspended => true;
+
     public override void OnFrame()
     {
         var canvas = Node.Scene?.Find(CanvasSpace.CanvasName);

@@ -21,7 +21,10 @@ public sealed class AdService
     private List<Action> delivering = [];
 
     /// <summary>The service of a running game, made on first use.</summary>
-    public static AdService For(Runtime runtime) => services.GetValue(runtime, _ => new AdService());
+    public static AdService For(Runtime runtime) => services.GetValue(runtime, r => new AdService { runtime = r });
+
+    /// <summary>The game this service covers while a full-screen ad is up.</summary>
+    private Runtime? runtime;
 
     /// <summary>Rendered frames from a fetch to its outcome.</summary>
     public int FetchFrames { get; set; } = 30;
@@ -106,6 +109,7 @@ public sealed class AdService
             throw new InvalidOperationException($"The {Showing} is up already.");
         ad.State = AdState.Showing;
         Showing = ad;
+        runtime?.Suspend(); // a full-screen ad covers the game, as the system's own ad screen would
         CountdownLeft = CountdownFrames;
         RewardPaid = false;
         Note(ad, "opened");
@@ -122,6 +126,7 @@ public sealed class AdService
             throw new InvalidOperationException("No ad can be closed now.");
         ad.State = AdState.Closed;
         Showing = null;
+        runtime?.Resume();
         Note(ad, "dismissed");
         pending.Add(ad.RaiseDismissed);
     }

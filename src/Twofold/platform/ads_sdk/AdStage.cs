@@ -27,6 +27,9 @@ public sealed class AdStage : Behaviour
         scene.AddRoot(new Node(AdLayer.NodeName)).AddComponent(new AdLayer());
     }
 
+    /// <summary>It serves the ad that covers the game, so it runs while the game is suspended.</summary>
+    public override bool RunsWhileSuspended => true;
+
     public override void OnFrame()
     {
         if (Service.Showing is not null)
