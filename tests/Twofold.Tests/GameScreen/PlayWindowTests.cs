@@ -62,6 +62,18 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
             WindowDriver.WaitUntil(() => File.Exists(Path.Combine(folder, "save_Main.dat")), "the history saved");
             game.WaitFrames(30);
             AssertStars(before, game.Capture(Path.Combine(folder, "five-found.png")), game.Viewport, lit: 5);
+
+            // The win sequence: the stars sweep, the level-complete panel comes up, and its button
+            // turns the page to a fresh level that is saved as the level in progress.
+            WindowDriver.WaitUntil(() => game.Screen.panelLevelComplete.IsActive, "the level-complete panel");
+            game.Capture(Path.Combine(folder, "level-complete.png"));
+            var next = game.Screen.panelLevelComplete.FindDescendant("AnswerNext")!;
+            game.Click(new Vector2(next.WorldPosition.X, next.WorldPosition.Y));
+            WindowDriver.WaitUntil(() => game.Screen.isNextLevel == -1 && game.Screen.level != level, "the page flip");
+            var saved = SaveRms.doLoadRms(GameScreen.cstSaveLevelCur)!;
+            Assert.Equal((game.Screen.level, "00000"), (saved.level, string.Concat(saved.mFinded!)));
+            Assert.Empty(game.Screen.listFindCheck);
+            game.Capture(Path.Combine(folder, "next-level.png"));
         }
     }
 
