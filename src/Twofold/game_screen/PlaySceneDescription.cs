@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twofold.Platform;
+using static Twofold.Platform.UiNodes;
 
 namespace Twofold.PlayScene;
 
@@ -249,17 +250,4 @@ public static class PlaySceneDescription
 
     private static Sprite? At(IReadOnlyList<Sprite>? sheet, int position) =>
         sheet is not null && position < sheet.Count ? sheet[position] : null;
-
-    private static ImageView Image(Node parent, string name, Vector2 at, Vector2 size, Sprite? sprite)
-    {
-        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
-        return node.AddComponent(new ImageView { Sprite = sprite });
-    }
-
-    private static TextLabel Text(Node parent, string name, Vector2 at, Vector2 size, string text, float fontSize,
-        Rgba color, bool bold = false)
-    {
-        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
-        return node.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color, Bold = bold });
-    }
 }

@@ -12,6 +12,11 @@ public static class CanvasSpace
 
     public static CanvasScaler? FindScaler(Scene scene) => scene.Find(CanvasName)?.GetComponent<CanvasScaler>();
 
+    /// <summary>The live scene's canvas scaler, which a screen-to-canvas conversion cannot do without.</summary>
+    public static CanvasScaler RequireScaler(Runtime runtime) =>
+        (runtime.ActiveScene is Scene scene ? FindScaler(scene) : null)
+        ?? throw new InvalidOperationException("The scene has no canvas named \"Canvas\" with a scaler.");
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public static float Scale(CanvasScaler? scaler, int width, int height) =>
         scaler?.ScaleFor(width, height) ?? 1f;

@@ -57,8 +57,7 @@ public sealed class MenuScreen : Behaviour
     public static Vector2 WordToScenePoint(Vector2 wordPosition)
     {
         var runtime = Runtime.Current;
-        var scaler = runtime.ActiveScene?.Find(CanvasSpace.CanvasName)?.GetComponent<CanvasScaler>()
-            ?? throw new InvalidOperationException("The scene has no canvas named \"Canvas\" with a scaler.");
+        var scaler = CanvasSpace.RequireScaler(runtime);
         var refW = scaler.ReferenceResolution.X;
         var refH = scaler.ReferenceResolution.Y;
         var m = scaler.MatchWidthOrHeight;

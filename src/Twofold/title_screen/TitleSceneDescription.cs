@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twofold.Platform;
 using Twofold.PlayScene;
+using static Twofold.Platform.UiNodes;
 
 namespace Twofold.TitleScreen;
 
@@ -134,18 +135,5 @@ public static class TitleSceneDescription
         var image = Image(parent, name, at, size, sprite);
         image.BlocksPointer = false;
         return image;
-    }
-
-    private static ImageView Image(Node parent, string name, Vector2 at, Vector2 size, Sprite? sprite)
-    {
-        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
-        return node.AddComponent(new ImageView { Sprite = sprite });
-    }
-
-    private static TextLabel Text(Node parent, string name, Vector2 at, Vector2 size, string text, float fontSize,
-        Rgba color, bool bold = false)
-    {
-        var node = parent.AddChild(new Node(name) { LocalPosition = new Vector3(at, 0), Size = size });
-        return node.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color, Bold = bold });
     }
 }
