@@ -62,7 +62,17 @@ public sealed class AdService
     /// <summary>Whether the ad that is up has paid its reward.</summary>
     public bool RewardPaid { get; private set; }
 
-    public BannerSlot? VisibleBanner => ads.OfType<BannerSlot>().LastOrDefault(b => b.IsVisible);
+    /// <summary>The newest banner that is visible, if any; asked every frame, so it walks the list by hand.</summary>
+    public BannerSlot? VisibleBanner
+    {
+        get
+        {
+            for (var i = ads.Count - 1; i >= 0; i--)
+                if (ads[i] is BannerSlot { IsVisible: true } banner)
+                    return banner;
+            return null;
+        }
+    }
 
     public BannerSlot CreateBanner(string unit, BannerFit fit, ScreenEdge edge)
     {
@@ -154,12 +164,16 @@ public sealed class AdService
             return;
         CountdownLeft--;
         if (CountdownLeft == 0 && Showing is RewardAd rewarded)
-        {
-            RewardPaid = true;
-            var reward = new AdReward(RewardItem, 1);
-            Note(rewarded, $"reward {reward.Amount} {reward.Item}");
-            pending.Add(() => rewarded.RaiseRewardGranted(reward));
-        }
+            PayReward(rewarded);
+    }
+
+    // Its own method, so that the closure below is made only when a reward is paid.
+    private void PayReward(RewardAd rewarded)
+    {
+        RewardPaid = true;
+        var reward = new AdReward(RewardItem, 1);
+        Note(rewarded, $"reward {reward.Amount} {reward.Item}");
+        pending.Add(() => rewarded.RaiseRewardGranted(reward));
     }
 
     private void FinishFetches()
@@ -178,11 +192,17 @@ public sealed class AdService
             }
             else
             {
-                ad.State = AdState.Failed;
-                Note(ad, "fetch failed: " + failure.Reason);
-                pending.Add(() => ad.RaiseFetchFailed(failure));
+                FailFetch(ad, failure);
             }
         }
+    }
+
+    // Its own method, so that the closure below is made only for a failure, not on every frame.
+    private void FailFetch(LocalAd ad, AdFetchFailure failure)
+    {
+        ad.State = AdState.Failed;
+        Note(ad, "fetch failed: " + failure.Reason);
+        pending.Add(() => ad.RaiseFetchFailed(failure));
     }
 
     private AdFetchFailure? FillFailure(LocalAd ad)
