@@ -46,14 +46,13 @@ public static class Program
         RouteLogs(app.PersistentDataFolder);
         SaveRms.DataFolder = app.PersistentDataFolder;
         var resources = CreateResources();
-        var warmUp = WarmUp(resources);
+        WarmUp(resources);
         var host = new DesktopHost(app, resources, Title);
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         return host.Run(
             start: runtime =>
             {
-                warmUp.Wait();
                 runtime.EnterScene(TitleSceneDescription.SceneIndex);
             },
             onClose: () => GameScreen.install?.SaveBeforeClosing());
@@ -64,12 +63,18 @@ public static class Program
 
     /// <summary>
     /// Sounds and sprites are made on first use, the music loop alone for a good part of a second:
-    /// make them while the window opens, each on a thread of its own, so the first frame comes sooner.
+    /// start making them now, each on a thread of its own. Nothing waits for this: a scene that
+    /// asks for one still being made waits for that one only.
     /// </summary>
-    private static Task WarmUp(Resources resources) => Task.WhenAll(
-        GeneratedUiContent.SoundPaths.Select(path => Task.Run(() => (object?)resources.LoadSound(path)))
-            .Concat(GeneratedUiContent.SpritePaths.Select(path => Task.Run(() => (object?)resources.LoadSprite(path))))
-            .Concat(GeneratedUiContent.SheetPaths.Select(path => Task.Run(() => (object?)resources.LoadSheet(path)))));
+    private static void WarmUp(Resources resources)
+    {
+        foreach (var path in GeneratedUiContent.SpritePaths)
+            Task.Run(() => resources.LoadSprite(path));
+        foreach (var path in GeneratedUiContent.SheetPaths)
+            Task.Run(() => resources.LoadSheet(path));
+        foreach (var path in GeneratedUiContent.SoundPaths)
+            Task.Run(() => resources.LoadSound(path));
+    }
 
     /// <summary>
     /// The debug log goes to standard error; the exception log too, and is also appended to
