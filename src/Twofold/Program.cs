@@ -35,7 +35,7 @@ public static class Program
             Console.Error.WriteLine($"Unknown package identifier '{options.PackageIdentifier}'. The editions are:");
             foreach (var edition in GameScreen.Editions)
                 Console.Error.WriteLine($"  {edition.PackageIdentifier}  ({edition.Name})");
-            return 3;
+            return 2; // a usage error, like any other bad option
         }
         return Run(options);
     }
