@@ -5,10 +5,15 @@ namespace Twofold.PlayScene;
 /// <summary>Small helpers shared by the play scene and its neighbours.</summary>
 public static class CRES
 {
-    private static readonly Random random = new();
+    /// <summary>The one generator behind every draw; made by the first draw and kept for the process.</summary>
+    public static Random? ran;
 
     /// <summary>A uniform integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
-    public static int randomInt(int min, int max) => random.Next(min, max);
+    public static int randomInt(int min, int max)
+    {
+        ran ??= new Random();
+        return ran.Next(min, max);
+    }
 
     /// <summary>Starts a sound unless all sound is paused; a sound asked for while paused is dropped.</summary>
     public static void PlayMusic(SoundSource audio)
