@@ -86,15 +86,24 @@ public sealed class MenuScreen : Behaviour
 
     private void StartPlaying() => Runtime.LoadScene(PlaySceneDescription.SceneIndex);
 
+    /// <summary>
+    /// The prompt's opacity as the fade counts it; the label keeps only 8 bits, so the count is kept
+    /// here and the label shown the nearest step. Null until the first blink reads the label.
+    /// </summary>
+    private float? promptAlpha;
+
     /// <summary>Shown for 121 fixed steps, fading in after the first phase, then hidden for 61.</summary>
     private void Blink()
     {
         tickBi++;
+        promptAlpha ??= txtwhite.Color.A / 255f;
         if (txtwhite.Enabled)
         {
-            var alpha = txtwhite.Color.A / 255f;
-            if (alpha < 1)
-                txtwhite.Color = txtwhite.Color.WithAlpha(ToChannel(alpha + FadeInPerStep));
+            if (promptAlpha < 1)
+            {
+                promptAlpha += FadeInPerStep;
+                txtwhite.Color = txtwhite.Color.WithAlpha(ToChannel(promptAlpha.Value));
+            }
             if (tickBi > ShownSteps)
             {
                 tickBi = 0;
@@ -103,6 +112,7 @@ public sealed class MenuScreen : Behaviour
         }
         else
         {
+            promptAlpha = 0;
             if (txtwhite.Color.A != 0)
                 txtwhite.Color = txtwhite.Color.WithAlpha(0);
             if (tickBi > HiddenSteps)
