@@ -46,7 +46,7 @@ public sealed class BenchDesktop : IToolCommand
     {
         var scene = new Scene("Bench");
         var canvas = scene.AddRoot(new Node(CanvasSpace.CanvasName));
-        canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(720, 1280), MatchWidthOrHeight = 0.5f });
+        canvas.AddComponent(new CanvasFit { DesignSize = new Vector2(720, 1280), HeightMatch = 0.5f });
         canvas.AddComponent<Canvas>();
         var white = Solid(8, new Rgba(255, 255, 255));
         Add(canvas, "Background", new Vector2(0, 0), new Vector2(720, 1280)).AddComponent(new ImageView { Color = new Rgba(40, 44, 60) });

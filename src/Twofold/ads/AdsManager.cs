@@ -17,7 +17,7 @@ internal enum AdGrantRoute
 /// screen asks, and grants the pending action through the game screen when the ad closes, or at once
 /// when none can be shown. Failed loads are retried on a timer of fixed steps.
 /// </summary>
-public sealed class AdsManager : Behaviour
+public sealed class AdsManager : Script
 {
     public const int ADS_FIND = 0;
     public const int ADS_NEXT_LEVEL = 1;

@@ -12,7 +12,7 @@ public sealed partial class GameScreen
     private void setAddMission()
     {
         panelBonusMission.IsActive = true;
-        panelBonusMission.SetSiblingIndex(101);
+        panelBonusMission.MoveToDrawOrder(101);
         panelBonusMission.LocalPosition = new Vector3(-MissionPanelOut, 0, 0);
         isShowBonus = 0;
         valueBonus = CRES.randomInt(0, mstrbonus.Length);

@@ -95,16 +95,16 @@ public sealed partial class GameScreen
     /// <summary>Puts the lock notice and the panels above everything else, and the altered picture over its base.</summary>
     private void setLayer()
     {
-        txtLockTouch.Node.SetSiblingIndex(99);
-        panelLevelComplete.SetSiblingIndex(100);
-        panelBonusMission.SetSiblingIndex(101);
-        panelHint.SetSiblingIndex(102);
-        panelNextImage.SetSiblingIndex(103);
-        panelNotice.SetSiblingIndex(104);
-        panelExit.SetSiblingIndex(105);
-        imgA.Node.SetSiblingIndex(4);
-        imgA2.Node.SetSiblingIndex(5);
-        imgB.Node.SetSiblingIndex(6);
+        txtLockTouch.Node.MoveToDrawOrder(99);
+        panelLevelComplete.MoveToDrawOrder(100);
+        panelBonusMission.MoveToDrawOrder(101);
+        panelHint.MoveToDrawOrder(102);
+        panelNextImage.MoveToDrawOrder(103);
+        panelNotice.MoveToDrawOrder(104);
+        panelExit.MoveToDrawOrder(105);
+        imgA.Node.MoveToDrawOrder(4);
+        imgA2.Node.MoveToDrawOrder(5);
+        imgB.Node.MoveToDrawOrder(6);
     }
 
     private void setBeginGame()

@@ -14,9 +14,9 @@ public sealed partial class GameScreen
     {
         var runtime = Runtime.Current;
         var scaler = CanvasSpace.RequireScaler(runtime);
-        var refW = scaler.ReferenceResolution.X;
-        var refH = scaler.ReferenceResolution.Y;
-        var m = scaler.MatchWidthOrHeight;
+        var refW = scaler.DesignSize.X;
+        var refH = scaler.DesignSize.Y;
+        var m = scaler.HeightMatch;
         var w = runtime.ScreenWidth;
         var h = runtime.ScreenHeight;
         var s = m * (h / refH) + (1 - m) * (w / refW);

@@ -41,7 +41,7 @@ public sealed partial class GameScreen
         Par_Star_Small.Stop();
         PlaceAtX(Par_Star2.Node, -SweepRest);
         PlaceAtX(Par_Star.Node, SweepRest);
-        panelLevelComplete.SetSiblingIndex(100);
+        panelLevelComplete.MoveToDrawOrder(100);
         panelLevelComplete.IsActive = true;
         Par_Star.EmissionRate = PanelStarRate;
         Par_Star2.EmissionRate = PanelStarRate;

@@ -7,7 +7,7 @@ namespace Twofold.PlayScene;
 /// edition, the level choice, the pictures, touches and markers, the fixed step and clock, and the
 /// progress records. This file holds what the scene description hands in and the shared state.
 /// </summary>
-public sealed partial class GameScreen : Behaviour
+public sealed partial class GameScreen : Script
 {
     // ---- scene-set references (the scene description fills them; the controller never assigns them) ----
 

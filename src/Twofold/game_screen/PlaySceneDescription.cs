@@ -39,7 +39,7 @@ public static class PlaySceneDescription
 
         var canvasNode = scene.AddRoot(new Node(CanvasSpace.CanvasName));
         screen.canvas = canvasNode.AddComponent(new Canvas());
-        canvasNode.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(720, 1280), MatchWidthOrHeight = 0.5f });
+        canvasNode.AddComponent(new CanvasFit { DesignSize = new Vector2(720, 1280), HeightMatch = 0.5f });
 
         BuildBoard(screen, canvasNode, res);
         BuildToolbar(screen, canvasNode, res);

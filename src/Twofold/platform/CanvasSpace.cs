@@ -10,15 +10,15 @@ public static class CanvasSpace
 {
     public const string CanvasName = "Canvas";
 
-    public static CanvasScaler? FindScaler(Scene scene) => scene.Find(CanvasName)?.GetComponent<CanvasScaler>();
+    public static CanvasFit? FindScaler(Scene scene) => scene.Find(CanvasName)?.GetComponent<CanvasFit>();
 
     /// <summary>The live scene's canvas scaler, which a screen-to-canvas conversion cannot do without.</summary>
-    public static CanvasScaler RequireScaler(Runtime runtime) =>
+    public static CanvasFit RequireScaler(Runtime runtime) =>
         (runtime.ActiveScene is Scene scene ? FindScaler(scene) : null)
         ?? throw new InvalidOperationException("The scene has no canvas named \"Canvas\" with a scaler.");
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float Scale(CanvasScaler? scaler, int width, int height) =>
+    public static float Scale(CanvasFit? scaler, int width, int height) =>
         scaler?.ScaleFor(width, height) ?? 1f;
 
     /// <summary>Screen pixel, y up, to canvas units; the screen's halves are whole pixels.</summary>

@@ -14,9 +14,6 @@ public abstract class Component
 
     internal bool IsAttached => node is not null;
 
-    /// <summary>Shorthand for the node's scene object itself.</summary>
-    public Node gameObject => Node;
-
     /// <summary>A copy for a cloned node; references to other scene objects are kept as they are.</summary>
     public virtual Component CloneComponent()
     {
@@ -32,7 +29,7 @@ public abstract class Component
 /// (also at time scale 0) and <see cref="OnFixedStep"/> on every fixed step (never at time scale 0),
 /// while its node is active in the hierarchy.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Script : Component
 {
     internal bool Woken { get; set; }
     internal bool Started { get; set; }
@@ -49,7 +46,7 @@ public abstract class Behaviour : Component
 
     public override Component CloneComponent()
     {
-        var copy = (Behaviour)base.CloneComponent();
+        var copy = (Script)base.CloneComponent();
         copy.Woken = false;
         copy.Started = false;
         return copy;

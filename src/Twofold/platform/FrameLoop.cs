@@ -17,10 +17,10 @@ public static class FrameLoop
     /// <summary>Wakes every script of a freshly entered scene, in hierarchy order.</summary>
     public static void Wake(Scene scene)
     {
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        var scripts = scene.Scripts;
+        for (var i = 0; i < scripts.Count; i++)
         {
-            var b = behaviours[i];
+            var b = scripts[i];
             if (!b.Woken && b.Node.IsActiveInHierarchy)
             {
                 b.Woken = true;
@@ -60,10 +60,10 @@ public static class FrameLoop
     /// <summary>Runs the start-up of every script that has not started yet.</summary>
     public static void StartPending(Scene scene)
     {
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        var scripts = scene.Scripts;
+        for (var i = 0; i < scripts.Count; i++)
         {
-            var b = behaviours[i];
+            var b = scripts[i];
             if (b.Started || !b.Node.IsActiveInHierarchy)
                 continue;
             if (!b.Woken)
@@ -78,18 +78,18 @@ public static class FrameLoop
 
     private static void FixedStep(Scene scene)
     {
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i].Started && behaviours[i].Node.IsActiveInHierarchy)
-                behaviours[i].OnFixedStep();
+        var scripts = scene.Scripts;
+        for (var i = 0; i < scripts.Count; i++)
+            if (scripts[i].Started && scripts[i].Node.IsActiveInHierarchy)
+                scripts[i].OnFixedStep();
     }
 
     private static void FrameStep(Scene scene, bool onlyWhileSuspended = false)
     {
-        var behaviours = scene.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        var scripts = scene.Scripts;
+        for (var i = 0; i < scripts.Count; i++)
         {
-            var b = behaviours[i];
+            var b = scripts[i];
             if (b.Started && b.Node.IsActiveInHierarchy && (!onlyWhileSuspended || b.RunsWhileSuspended))
                 b.OnFrame();
         }

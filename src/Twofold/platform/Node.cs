@@ -74,13 +74,13 @@ public sealed class Node
         return false;
     }
 
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.RootIndexOf(this) ?? 0;
+    public int DrawOrder => Parent?.children.IndexOf(this) ?? Scene?.RootIndexOf(this) ?? 0;
 
     /// <summary>
     /// Moves the node to <paramref name="index"/> among its siblings; the others shift to make room.
     /// An index past the last puts the node last.
     /// </summary>
-    public void SetSiblingIndex(int index)
+    public void MoveToDrawOrder(int index)
     {
         if (Parent is null)
         {
@@ -170,14 +170,14 @@ public sealed class Node
     }
 
     /// <summary>The first component of the kind on this node or among its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>() where T : class
+    public T? FindComponentBelow<T>() where T : class
     {
         var own = GetComponent<T>();
         if (own is not null)
             return own;
         foreach (var child in children)
         {
-            var found = child.GetComponentInChildren<T>();
+            var found = child.FindComponentBelow<T>();
             if (found is not null)
                 return found;
         }
@@ -185,7 +185,7 @@ public sealed class Node
     }
 
     /// <summary>The first text label on this node or among its children.</summary>
-    public TextLabel? FirstText => GetComponentInChildren<TextLabel>();
+    public TextLabel? FirstText => FindComponentBelow<TextLabel>();
 
     // ---- clone and destroy ----
 

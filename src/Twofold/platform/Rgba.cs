@@ -12,6 +12,4 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     /// <summary>Channel-wise product, as a tint applies to a colour.</summary>
     public Rgba Times(Rgba other) => new(
         (byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));
-
-    public static Rgba FromHex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

@@ -7,7 +7,7 @@ namespace Twofold.Platform;
 public sealed class Scene
 {
     private readonly List<Node> roots = [];
-    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Script> scripts = [];
     private readonly List<ParticleEmitter> emitters = [];
 
     public Scene(string name) => Name = name;
@@ -18,7 +18,7 @@ public sealed class Scene
     public Runtime? Runtime { get; internal set; }
 
     public IReadOnlyList<Node> Roots => roots;
-    internal IReadOnlyList<Behaviour> Behaviours => behaviours;
+    internal IReadOnlyList<Script> Scripts => scripts;
     internal IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
     public Node AddRoot(Node node)
@@ -53,8 +53,8 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
-        if (component is Behaviour b && !behaviours.Contains(b))
-            behaviours.Add(b);
+        if (component is Script b && !scripts.Contains(b))
+            scripts.Add(b);
         if (component is ParticleEmitter e && !emitters.Contains(e))
             emitters.Add(e);
     }
@@ -65,8 +65,8 @@ public sealed class Scene
         subtree.CollectComponents(found);
         foreach (var c in found)
         {
-            if (c is Behaviour b)
-                behaviours.Remove(b);
+            if (c is Script b)
+                scripts.Remove(b);
             if (c is ParticleEmitter e)
                 emitters.Remove(e);
         }

@@ -7,17 +7,17 @@ namespace Twofold.Platform;
 /// at s = m × (H / refH) + (1 − m) × (W / refW) screen pixels per unit, a linear blend of the two
 /// ratios; touches convert back with the same s, so what is drawn and what is hit agree.
 /// </summary>
-public sealed class CanvasScaler : Component
+public sealed class CanvasFit : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(720, 1280);
+    public Vector2 DesignSize { get; set; } = new(720, 1280);
 
     /// <summary>0 follows the screen's width, 1 its height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float HeightMatch { get; set; }
 
     public float ScaleFor(int screenWidth, int screenHeight)
     {
-        var m = MatchWidthOrHeight;
-        return m * (screenHeight / ReferenceResolution.Y) + (1 - m) * (screenWidth / ReferenceResolution.X);
+        var m = HeightMatch;
+        return m * (screenHeight / DesignSize.Y) + (1 - m) * (screenWidth / DesignSize.X);
     }
 }
 

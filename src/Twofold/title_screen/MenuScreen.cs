@@ -8,7 +8,7 @@ namespace Twofold.TitleScreen;
 /// The title scene's controller: blinks the prompt, starts the play scene on a press anywhere but
 /// the bottom-right corner (where the two link buttons sit), and opens the store links.
 /// </summary>
-public sealed class MenuScreen : Behaviour
+public sealed class MenuScreen : Script
 {
     /// <summary>Presses at or right of this x, at or below <see cref="CornerTop"/>, belong to the link buttons.</summary>
     public const float CornerLeft = 460;
@@ -58,9 +58,9 @@ public sealed class MenuScreen : Behaviour
     {
         var runtime = Runtime.Current;
         var scaler = CanvasSpace.RequireScaler(runtime);
-        var refW = scaler.ReferenceResolution.X;
-        var refH = scaler.ReferenceResolution.Y;
-        var m = scaler.MatchWidthOrHeight;
+        var refW = scaler.DesignSize.X;
+        var refH = scaler.DesignSize.Y;
+        var m = scaler.HeightMatch;
         float w = runtime.ScreenWidth;
         float h = runtime.ScreenHeight;
         var qH = h / refH;

@@ -36,7 +36,7 @@ public static class TitleSceneDescription
 
         var canvas = scene.AddRoot(new Node(CanvasSpace.CanvasName));
         canvas.AddComponent(new Canvas());
-        canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasSize, MatchWidthOrHeight = 0.5f });
+        canvas.AddComponent(new CanvasFit { DesignSize = CanvasSize, HeightMatch = 0.5f });
 
         var background = Image(canvas, "Background", Vector2.Zero, CanvasSize, res.LoadSprite("Graphic/ui/background"));
         background.Color = edition?.Background ?? SceneBackground;

@@ -9,7 +9,7 @@ using Twofold.Tests.PlayScene;
 namespace Twofold.Tests.Ads;
 
 /// <summary>Sees the touches that reach the game's scripts, as the game's own touch intake would.</summary>
-public sealed class TouchProbe : Behaviour
+public sealed class TouchProbe : Script
 {
     public List<Touch> Seen { get; } = [];
 
@@ -37,7 +37,7 @@ internal sealed class AdsRig : IDisposable
         var scene = new Scene("AdsRig");
         AdStage.AddTo(scene);
         var canvas = scene.AddRoot(new Node(CanvasSpace.CanvasName));
-        canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(720, 1280), MatchWidthOrHeight = 0.5f });
+        canvas.AddComponent(new CanvasFit { DesignSize = new Vector2(720, 1280), HeightMatch = 0.5f });
         canvas.AddComponent<Canvas>();
         Under = canvas.AddChild(new Node("Under") { Size = new Vector2(720, 1280) });
         Under.AddComponent(new ImageView());

@@ -45,13 +45,13 @@ public class HintTests
         using var play = new PlayHarness();
         var screen = play.StartAndPlay();
         screen.numFind = 0;
-        screen.panelHint.SetSiblingIndex(0);
+        screen.panelHint.MoveToDrawOrder(0);
         play.Host.Click(screen.btnFind);
         Assert.True(screen.panelHint.IsActive);
         Assert.Equal(0f, play.Clock.TimeScale);
         // The draw orders are set again: the offer is back among the panels on top, under the exit question.
-        Assert.Equal(screen.panelNextImage.SiblingIndex - 1, screen.panelHint.SiblingIndex);
-        Assert.True(screen.panelHint.SiblingIndex < screen.panelExit.SiblingIndex);
+        Assert.Equal(screen.panelNextImage.DrawOrder - 1, screen.panelHint.DrawOrder);
+        Assert.True(screen.panelHint.DrawOrder < screen.panelExit.DrawOrder);
 
         play.Host.Click(PlayHarness.Answer(screen.panelHint, "Yes"));
         Assert.False(screen.panelHint.IsActive);

@@ -15,7 +15,7 @@ public class PanelTests
         play.Host.Click(screen.btnExit.Node);
         Assert.True(screen.panelExit.IsActive);
         Assert.Equal(0f, play.Clock.TimeScale);
-        Assert.Equal(screen.panelExit.Parent!.Children.Count - 1, screen.panelExit.SiblingIndex);
+        Assert.Equal(screen.panelExit.Parent!.Children.Count - 1, screen.panelExit.DrawOrder);
         play.Host.Click(PlayHarness.Answer(screen.panelExit, "No"));
         Assert.False(screen.panelExit.IsActive);
         Assert.Equal(1f, play.Clock.TimeScale);

@@ -132,7 +132,7 @@ public class StartupTests
             new[] { screen.txtLockTouch.Node, screen.panelLevelComplete, screen.panelBonusMission, screen.panelHint,
                 screen.panelNextImage, screen.panelNotice, screen.panelExit },
             lastSeven);
-        Assert.Equal((4, 5, 6), (screen.imgA.Node.SiblingIndex, screen.imgA2.Node.SiblingIndex, screen.imgB.Node.SiblingIndex));
+        Assert.Equal((4, 5, 6), (screen.imgA.Node.DrawOrder, screen.imgA2.Node.DrawOrder, screen.imgB.Node.DrawOrder));
     }
 
     [Theory]

@@ -149,15 +149,15 @@ public class TouchTests
     {
         using var play = new PlayHarness();
         var screen = play.Start();
-        var scaler = screen.canvas.Node.GetComponent<Twofold.Platform.CanvasScaler>()!;
-        scaler.ReferenceResolution = new Vector2(refW, refH);
-        scaler.MatchWidthOrHeight = m;
+        var scaler = screen.canvas.Node.GetComponent<Twofold.Platform.CanvasFit>()!;
+        scaler.DesignSize = new Vector2(refW, refH);
+        scaler.HeightMatch = m;
         play.Host.Runtime.ScreenSize = new Vector2(w, h);
         var s = m * (h / refH) + (1 - m) * (w / refW);
         Assert.Equal(new Vector2(0, 0), GameScreen.WordToScenePoint(new Vector2(w / 2, h / 2)));
         Assert.Equal(new Vector2(-w / 2 / s, -h / 2 / s), GameScreen.WordToScenePoint(Vector2.Zero));
 
-        scaler.ReferenceResolution = new Vector2(100, 100);
+        scaler.DesignSize = new Vector2(100, 100);
         play.Host.Runtime.ScreenSize = new Vector2(100, 400);
         Assert.Equal(new Vector2(10 / 2.5f, 0), GameScreen.WordToScenePoint(new Vector2(60, 200)));
         play.Host.Runtime.ScreenSize = new Vector2(541, 400);

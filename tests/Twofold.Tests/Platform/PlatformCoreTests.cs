@@ -21,7 +21,7 @@ public class PlatformCoreTests
     public void MovingAChildShiftsItsSiblingsAndAnIndexPastTheLastPutsItLast(int child, int index, string order)
     {
         var parent = Parent(5);
-        parent.Children[child].SetSiblingIndex(index);
+        parent.Children[child].MoveToDrawOrder(index);
         Assert.Equal(order, string.Join(' ', parent.Children.Select(c => c.Name)));
     }
 
@@ -121,7 +121,7 @@ public class PlatformCoreTests
         var host = new HeadlessHost(new AppServices("com.example.ui", Path.GetTempPath()), new Resources());
         var scene = new Scene("s");
         var canvas = scene.AddRoot(new Node(CanvasSpace.CanvasName));
-        canvas.AddComponent(new CanvasScaler());
+        canvas.AddComponent(new CanvasFit());
         var clicks = 0;
         var button = canvas.AddChild(new Node("button") { Size = new Vector2(200, 100) });
         button.AddComponent(new ImageView());

@@ -46,7 +46,7 @@ public static class ProofScene
     {
         var scene = new Scene("Proof");
         var canvas = scene.AddRoot(new Node(CanvasSpace.CanvasName));
-        canvas.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(720, 1280), MatchWidthOrHeight = 0.5f });
+        canvas.AddComponent(new CanvasFit { DesignSize = new Vector2(720, 1280), HeightMatch = 0.5f });
         canvas.AddComponent<Canvas>();
 
         Image(canvas, "Background", Vector2.Zero, new Vector2(720, 1280), null, Background);

@@ -27,7 +27,7 @@ public sealed class TitleHarness : IDisposable
     public string Folder { get; }
     public HeadlessHost Host { get; }
     public MenuScreen Menu { get; }
-    public CanvasScaler Scaler => Host.Scene.Find(CanvasSpace.CanvasName)!.GetComponent<CanvasScaler>()!;
+    public CanvasFit Scaler => Host.Scene.Find(CanvasSpace.CanvasName)!.GetComponent<CanvasFit>()!;
     public bool OnTitle => Host.Scene.Name == "Title";
 
     /// <summary>A press that begins in the next frame, at a screen pixel (origin bottom-left).</summary>
@@ -68,7 +68,7 @@ public class TitleSceneTests
         int width, int height, float match, float px, float py, float cx, float cy, bool starts)
     {
         using var title = new TitleHarness(screen: new Vector2(width, height));
-        title.Scaler.MatchWidthOrHeight = match;
+        title.Scaler.HeightMatch = match;
 
         var converted = MenuScreen.WordToScenePoint(new Vector2(px, py));
         Assert.Equal(cx, converted.X, 4);

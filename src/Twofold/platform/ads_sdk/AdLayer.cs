@@ -7,7 +7,7 @@ namespace Twofold.Platform.AdsSdk;
 /// banner as a strip at its edge, a full-screen ad as a card over a dimmed screen that takes every
 /// press. Runs last in the frame so nothing the game adds this frame lands on top.
 /// </summary>
-public sealed class AdLayer : Behaviour
+public sealed class AdLayer : Script
 {
     public const string NodeName = "AdLayer";
     public const string BannerNodeName = "AdBanner";
@@ -45,14 +45,14 @@ public sealed class AdLayer : Behaviour
         if (canvas is null)
             return;
         var service = AdService.For(Runtime);
-        var reference = canvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(720, 1280);
+        var reference = canvas.GetComponent<CanvasFit>()?.DesignSize ?? new Vector2(720, 1280);
         SyncBanner(service, canvas, reference);
         SyncOverlay(service, canvas, reference);
         KeepOnTop(bannerNode);
         KeepOnTop(overlayNode);
     }
 
-    private static void KeepOnTop(Node? node) => node?.SetSiblingIndex(int.MaxValue);
+    private static void KeepOnTop(Node? node) => node?.MoveToDrawOrder(int.MaxValue);
 
     // ---- the banner ----
 

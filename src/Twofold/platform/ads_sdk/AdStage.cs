@@ -7,7 +7,7 @@ namespace Twofold.Platform.AdsSdk;
 /// thread at a fixed point of the frame. Its <see cref="AdLayer"/>, the scene's last script, draws
 /// the ads over everything.
 /// </summary>
-public sealed class AdStage : Behaviour
+public sealed class AdStage : Script
 {
     public const string NodeName = "AdStage";
 
@@ -15,7 +15,7 @@ public sealed class AdStage : Behaviour
     public static AdStage AddTo(Scene scene)
     {
         var node = scene.AddRoot(new Node(NodeName));
-        node.SetSiblingIndex(0);
+        node.MoveToDrawOrder(0);
         return node.AddComponent(new AdStage());
     }
 
