@@ -46,6 +46,9 @@ public sealed class DesktopHost
     /// <summary>Where the game's screen sat in the window in the last frame (safe from any thread).</summary>
     public Viewport Viewport => viewport.Value;
 
+    /// <summary>Where the pointer is read from each frame; the mouse unless a scripted player is set.</summary>
+    public IPointerSource Pointer { get; set; } = new MousePointer();
+
     /// <summary>Frames drawn so far (safe from any thread).</summary>
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
@@ -126,8 +129,8 @@ public sealed class DesktopHost
         if (fit != viewport.Value)
             viewport = new StrongBox<Viewport>(fit);
         Runtime.ScreenSize = fit.Size;
-        var mouse = Raylib.GetMousePosition();
-        pointer.Feed(Runtime.Input, Raylib.IsMouseButtonDown(MouseButton.Left), fit.ToScreen(mouse));
+        var reading = Pointer.Read(fit);
+        pointer.Feed(Runtime.Input, reading.Down, fit.ToScreen(reading.Position));
         Host.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
 
         Raylib.BeginDrawing();

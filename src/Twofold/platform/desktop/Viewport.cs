@@ -23,4 +23,7 @@ public readonly record struct Viewport(int X, int Y, int Width, int Height)
 
     /// <summary>A window position (y down) as a screen pixel of the game: origin bottom-left, y up.</summary>
     public Vector2 ToScreen(Vector2 window) => new(window.X - X, Height - (window.Y - Y));
+
+    /// <summary>A screen pixel of the game (origin bottom-left, y up) as a window position (y down).</summary>
+    public Vector2 ToWindow(Vector2 screen) => new(screen.X + X, Y + Height - screen.Y);
 }
