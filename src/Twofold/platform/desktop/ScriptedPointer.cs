@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// A player made of code, for tools that drive the real window (benchmarks, screenshots): clicks
+/// at canvas points of the active scene, each a press held for one frame and its release in the
+/// next, as a person's click reaches the mouse source.
+/// </summary>
+public sealed class ScriptedPointer(Runtime runtime) : IPointerSource
+{
+    private readonly ConcurrentQueue<Vector2> clicks = new();
+    private Vector2 position;
+    private bool down;
+
+    /// <summary>Clicks not yet made.</summary>
+    public int Pending => clicks.Count + (down ? 1 : 0);
+
+    /// <summary>Queues a click at a point in the active scene's canvas units (origin at the centre, y up).</summary>
+    public void ClickCanvas(Vector2 canvasPoint) => clicks.Enqueue(canvasPoint);
+
+    public PointerReading Read(Viewport viewport)
+    {
+        if (down)
+        {
+            down = false;
+            return new PointerReading(position, Down: false, PressedSinceLastFrame: false, ReleasedSinceLastFrame: true);
+        }
+        if (!clicks.TryDequeue(out var canvasPoint))
+            return new PointerReading(position, Down: false, PressedSinceLastFrame: false, ReleasedSinceLastFrame: false);
+        position = viewport.ToWindow(ScreenPixelOf(canvasPoint, viewport));
+        down = true;
+        return new PointerReading(position, Down: true, PressedSinceLastFrame: true, ReleasedSinceLastFrame: false);
+    }
+
+    private Vector2 ScreenPixelOf(Vector2 canvasPoint, Viewport viewport)
+    {
+        var scaler = runtime.ActiveScene is Scene scene ? CanvasSpace.FindScaler(scene) : null;
+        var scale = CanvasSpace.Scale(scaler, viewport.Width, viewport.Height);
+        return new Vector2(viewport.Width / 2 + canvasPoint.X * scale, viewport.Height / 2 + canvasPoint.Y * scale);
+    }
+}
