@@ -26,10 +26,7 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
             output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
             return;
         }
-        SaveRms.DataFolder = folder;
-        var level = LevelWithDistinctCentres();
-        var rows = PosEuro.loadPositionPointImage()[level];
-        PlayHarness.Save(new DataSave(level, rows, 0), GameScreen.cstSaveLevelCur);
+        var (level, rows) = ResumeAKnownLevel();
 
         SKBitmap before;
         bool baseWasUpper;
@@ -85,10 +82,7 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
             output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
             return;
         }
-        SaveRms.DataFolder = folder;
-        var level = LevelWithDistinctCentres();
-        var rows = PosEuro.loadPositionPointImage()[level];
-        PlayHarness.Save(new DataSave(level, rows, 0), GameScreen.cstSaveLevelCur);
+        var (_, rows) = ResumeAKnownLevel();
         using var game = GameWindow.Open(folder, "wide");
         game.Resize(1200, 800);
         var view = game.Viewport;
@@ -109,6 +103,16 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, game.Screen.demWrong);
         game.WaitFrames(30);
         game.Capture(Path.Combine(folder, "wide-two-found.png"));
+    }
+
+    /// <summary>Saves a level with five clear zones as the level in progress, so the window opens on it.</summary>
+    private (int Level, int[][] Rows) ResumeAKnownLevel()
+    {
+        SaveRms.DataFolder = folder;
+        var level = LevelWithDistinctCentres();
+        var rows = PosEuro.loadPositionPointImage()[level];
+        PlayHarness.Save(new DataSave(level, rows, 0), GameScreen.cstSaveLevelCur);
+        return (level, rows);
     }
 
     /// <summary>A level none of whose zone centres lies in another of its zones, so each click finds its own.</summary>
