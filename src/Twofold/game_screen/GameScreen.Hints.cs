@@ -16,6 +16,8 @@ public sealed partial class GameScreen
     /// <summary>The hint button: a hint from the stock at once, or, with none left, the offer of one.</summary>
     public void onClick_Hint()
     {
+        if (TurningThePage)
+            return;
         CRES.PlayMusic(soundClick);
         if (numFind >= 1)
         {
@@ -63,6 +65,8 @@ public sealed partial class GameScreen
     /// <summary>The skip button. Skips have no stock: every one goes through the offer.</summary>
     public void onClick_NextImage()
     {
+        if (TurningThePage)
+            return;
         CRES.PlayMusic(soundClick);
         OpenPausingPanel(panelNextImage);
     }

@@ -9,6 +9,8 @@ public sealed partial class GameScreen
     /// <summary>The exit button: the question pauses the game.</summary>
     public void onClick_Exit()
     {
+        if (TurningThePage)
+            return;
         CRES.PlayMusic(soundClick);
         OpenPausingPanel(panelExit);
     }
@@ -36,8 +38,10 @@ public sealed partial class GameScreen
     }
 
     /// <summary>
-    /// The music toggle mutes and unmutes every sound. The click goes first, so the press that
-    /// unmutes is silent and the one that mutes is heard.
+    /// The music toggle mutes and unmutes every sound. The click goes first: on the press that
+    /// unmutes, sound is still paused and the click is dropped; on the press that mutes, the click
+    /// starts and is paused at once with everything else, and plays out on the next unmute.
+    /// It stays live through the win sequence and the page flip, which the toolbar's other buttons do not.
     /// </summary>
     public void onClick_btn_Music()
     {

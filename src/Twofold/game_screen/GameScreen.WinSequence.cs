@@ -17,6 +17,13 @@ public sealed partial class GameScreen
     private const float FlipTurn = 9;
     private const int PressesBeforeRate = 5;
 
+    /// <summary>
+    /// From the fifth find until the page flip has ended (sweep, level-complete panel, mission
+    /// panel, flip), and through a skip's flip: the hint, skip and exit buttons do nothing then, as
+    /// a panel or a skip opened over the win would outlive it on the next level.
+    /// </summary>
+    private bool TurningThePage => isNextLevel > 0;
+
     /// <summary>The fifth find: the stars set off from both edges and the history, with this level in it, is kept.</summary>
     private void setNextLevel()
     {

@@ -25,9 +25,20 @@ public static class CanvasSpace
     public static Vector2 FromScreen(Vector2 pixel, float scale, int width, int height) =>
         new((pixel.X - width / 2) / scale, (pixel.Y - height / 2) / scale);
 
-    /// <summary>Canvas units to a drawing position: pixels from the screen's top-left, y down.</summary>
+    /// <summary>Canvas units to a screen pixel, y up: the exact inverse of <see cref="FromScreen"/>.</summary>
+    public static Vector2 ToScreen(Vector2 canvas, float scale, int width, int height) =>
+        new(width / 2 + canvas.X * scale, height / 2 + canvas.Y * scale);
+
+    /// <summary>
+    /// Canvas units to a drawing position: pixels from the screen's top-left, y down. Drawing goes
+    /// through the screen point that input comes back from, so an odd height (whose halves are
+    /// not equal) puts a click on what is drawn under it.
+    /// </summary>
     public static Vector2 ToDrawing(Vector2 canvas, float scale, int width, int height) =>
-        new(width / 2 + canvas.X * scale, height / 2 - canvas.Y * scale);
+        FlipY(ToScreen(canvas, scale, width, height), height);
+
+    /// <summary>Between y up from the bottom edge and y down from the top edge of a screen this high; its own inverse.</summary>
+    public static Vector2 FlipY(Vector2 point, int height) => new(point.X, height - point.Y);
 
     /// <summary>Whether a canvas point lies on a node's rectangle, whatever its turn and scale.</summary>
     public static bool Contains(Node node, Vector2 canvasPoint)

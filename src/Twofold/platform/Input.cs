@@ -63,34 +63,85 @@ public sealed class InputState
 }
 
 /// <summary>
-/// Turns "is the primary button down, and where" into touch phases, once per frame, for back ends
-/// that see a mouse rather than fingers.
+/// What the primary pointer did since the last frame, in screen pixels (origin bottom-left, y up):
+/// where it is, whether it is held, and whether it went down or up in between.
+/// </summary>
+public readonly record struct PointerSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false);
+
+/// <summary>
+/// Turns what a mouse did since the last frame into touch phases, once per frame, for back ends
+/// that see a mouse rather than fingers. Only the screen is touchable: a press that begins off it
+/// (on a bar beside the canvas) is not delivered at all, and a press that began on it and is let
+/// go off it ends as cancelled. A press and release that both fall between two frames are still a
+/// tap: it begins in this frame and ends in the next.
 /// </summary>
 public sealed class PointerTracker
 {
     private bool wasDown;
+    private bool pressIgnored;
     private Vector2 last;
+    private Vector2? tapEndsAt;
 
-    public void Feed(InputState input, bool down, Vector2 position)
+    public void Feed(InputState input, PointerSample sample, Vector2 screenSize)
     {
+        var position = sample.Position;
         input.BeginFrame(position);
-        if (input.PressBelongsToEarlierScene)
+        if (tapEndsAt is Vector2 tapEnd)
         {
-            if (wasDown && !down)
-                input.AddTouch(new Touch(0, TouchPhase.Cancelled, position));
-            if (!down || !wasDown)
-                input.PressBelongsToEarlierScene = false;
-            wasDown = down;
-            last = position;
-            return;
+            tapEndsAt = null;
+            Release(input, tapEnd, screenSize);
         }
-        if (down && !wasDown)
-            input.AddTouch(new Touch(0, TouchPhase.Began, position));
-        else if (down)
-            input.AddTouch(new Touch(0, position == last ? TouchPhase.Stationary : TouchPhase.Moved, position));
+        if (!wasDown)
+            input.PressBelongsToEarlierScene = false; // nothing was held into this scene
+        if (wasDown && sample.Released)
+            Release(input, position, screenSize); // a press after it, in the same frame, begins below
+        if (!wasDown && (sample.Pressed || sample.Down))
+        {
+            Press(input, position, screenSize);
+            if (!sample.Down)
+                tapEndsAt = position;
+        }
+        else if (wasDown && sample.Down)
+        {
+            Hold(input, position);
+        }
         else if (wasDown)
-            input.AddTouch(new Touch(0, TouchPhase.Ended, position));
-        wasDown = down;
+        {
+            Release(input, position, screenSize); // a source that reports only whether it is down
+        }
         last = position;
     }
+
+    private void Press(InputState input, Vector2 position, Vector2 screenSize)
+    {
+        wasDown = true;
+        input.PressBelongsToEarlierScene = false; // a fresh press is the new scene's own
+        pressIgnored = !OnScreen(position, screenSize);
+        if (!pressIgnored)
+            input.AddTouch(new Touch(0, TouchPhase.Began, position));
+    }
+
+    private void Hold(InputState input, Vector2 position)
+    {
+        if (pressIgnored || input.PressBelongsToEarlierScene)
+            return;
+        input.AddTouch(new Touch(0, position == last ? TouchPhase.Stationary : TouchPhase.Moved, position));
+    }
+
+    private void Release(InputState input, Vector2 position, Vector2 screenSize)
+    {
+        wasDown = false;
+        if (pressIgnored)
+        {
+            pressIgnored = false;
+            return;
+        }
+        var cancelled = input.PressBelongsToEarlierScene || !OnScreen(position, screenSize);
+        input.PressBelongsToEarlierScene = false;
+        input.AddTouch(new Touch(0, cancelled ? TouchPhase.Cancelled : TouchPhase.Ended, position));
+    }
+
+    /// <summary>Whether a screen point lies on the screen, its pixels counted from 0 up to the size.</summary>
+    public static bool OnScreen(Vector2 point, Vector2 screenSize) =>
+        point.X >= 0 && point.X < screenSize.X && point.Y >= 0 && point.Y < screenSize.Y;
 }

@@ -82,6 +82,7 @@ public class PanelTests
         Assert.Same(GameScreen.spMusic[1], screen.btnMusic.Image!.Sprite);
         Assert.Equal(["click"], play.Sounds);
         Assert.False(play.Host.Audio.IsPlaying(screen.soundBg));
+        Assert.False(play.Host.Audio.IsPlaying(screen.soundClick)); // the muting click is held at once
         screen.onClick_Hint(); // its click is dropped, not kept for later
         Assert.Single(play.Sounds);
 
@@ -90,6 +91,7 @@ public class PanelTests
         Assert.Same(GameScreen.spMusic[0], screen.btnMusic.Image!.Sprite);
         Assert.Single(play.Sounds);
         Assert.True(play.Host.Audio.IsPlaying(screen.soundBg));
+        Assert.True(play.Host.Audio.IsPlaying(screen.soundClick)); // and plays out now
     }
 
     [Theory]

@@ -26,10 +26,7 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
             output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
             return;
         }
-        SaveRms.DataFolder = folder;
-        var level = LevelWithDistinctCentres();
-        var rows = PosEuro.loadPositionPointImage()[level];
-        PlayHarness.Save(new DataSave(level, rows, 0), GameScreen.cstSaveLevelCur);
+        var (level, rows) = ResumeAKnownLevel();
 
         SKBitmap before;
         bool baseWasUpper;
@@ -75,6 +72,47 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
             Assert.Empty(game.Screen.listFindCheck);
             game.Capture(Path.Combine(folder, "next-level.png"));
         }
+    }
+
+    [Fact]
+    public void InAWideWindowClicksOnTheBarsChangeNothingAndClicksOnTheCanvasFind()
+    {
+        if (!WindowDriver.CanRun())
+        {
+            output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
+            return;
+        }
+        var (_, rows) = ResumeAKnownLevel();
+        using var game = GameWindow.Open(folder, "wide");
+        game.Resize(1200, 800);
+        var view = game.Viewport;
+        var zone = new WindowCanvas(view).Pixel(ZoneCentre(rows[0], lower: false));
+
+        // Three quick clicks on a wrong spot of the canvas would lock touching; on the bars they are nothing.
+        foreach (var x in new[] { view.X / 2, view.X - 1, view.X + view.Width + view.X / 2 })
+            game.ClickWindow(new Vector2(x, zone.Y));
+        game.Drag(zone, new Vector2(view.X - 30, zone.Y)); // begun on the canvas, let go on a bar: cancelled
+        game.WaitFrames(10);
+        Assert.Equal((0, 0), (game.Screen.demFindCheck, game.Screen.demWrong));
+        game.Capture(Path.Combine(folder, "wide-bars-clicked.png"));
+
+        game.ClickWindow(zone);
+        WindowDriver.WaitUntil(() => game.Screen.demFindCheck == 1, "the find on the canvas");
+        game.Click(ZoneCentre(rows[1], lower: true));
+        WindowDriver.WaitUntil(() => game.Screen.demFindCheck == 2, "the find on the lower picture");
+        Assert.Equal(0, game.Screen.demWrong);
+        game.WaitFrames(30);
+        game.Capture(Path.Combine(folder, "wide-two-found.png"));
+    }
+
+    /// <summary>Saves a level with five clear zones as the level in progress, so the window opens on it.</summary>
+    private (int Level, int[][] Rows) ResumeAKnownLevel()
+    {
+        SaveRms.DataFolder = folder;
+        var level = LevelWithDistinctCentres();
+        var rows = PosEuro.loadPositionPointImage()[level];
+        PlayHarness.Save(new DataSave(level, rows, 0), GameScreen.cstSaveLevelCur);
+        return (level, rows);
     }
 
     /// <summary>A level none of whose zone centres lies in another of its zones, so each click finds its own.</summary>
@@ -227,6 +265,18 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
         public Viewport Viewport => host.Viewport;
 
         public void Click(Vector2 canvasPoint) => WindowDriver.ClickCanvas(window, host, canvasPoint);
+
+        public void ClickWindow(Vector2 pixel) => WindowDriver.ClickWindow(window, pixel);
+
+        public void Drag(Vector2 from, Vector2 to) => WindowDriver.Drag(window, from, to);
+
+        public void Resize(int width, int height)
+        {
+            WindowDriver.Xdo.Run("windowsize", window, width.ToString(), height.ToString());
+            var wanted = Viewport.Fit(width, height);
+            WindowDriver.WaitUntil(() => host.Viewport == wanted, $"the window at {width} x {height}");
+            WaitFrames(2);
+        }
 
         public SKBitmap Capture(string path) => WindowDriver.Capture(host, path);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twofold.Platform;
 using Twofold.PlayScene;
 using Twofold.SaveStore;
 
@@ -181,5 +182,42 @@ public class TouchTests
             screen.setTouch(new Vector2(x, 300));
         screen.SaveBeforeClosing();
         Assert.False(play.RecordExists(GameScreen.cstSaveLevelCur));
+    }
+
+    /// <summary>
+    /// Mouse presses as the desktop reads them: "zone" on a difference, "bar" on the bar beside it
+    /// (left of the screen). A tap is pressed and let go between two frames.
+    /// </summary>
+    [Theory]
+    [InlineData("zone", "zone", false, true)]
+    [InlineData("zone", "zone", true, true)] // a quick tap still finds
+    [InlineData("bar", "bar", false, false)]
+    [InlineData("bar", "bar", true, false)]
+    [InlineData("bar", "zone", false, false)] // begun on a bar, it is no touch at all
+    [InlineData("zone", "bar", false, false)] // dragged off the screen: cancelled
+    public void OnlyPressesOnTheScreenAreTouches(string pressOn, string releaseOn, bool tap, bool finds)
+    {
+        using var play = new PlayHarness();
+        var screen = play.StartAndPlay();
+        play.UseZones([100, 300, 40, 40, 0]);
+        var zone = play.Host.PixelAt(new Vector2(100, 300));
+        Vector2 At(string where) => where == "zone" ? zone : new Vector2(-10, zone.Y);
+        var sounds = play.Sounds.Count;
+
+        if (tap)
+        {
+            play.Host.MouseFrame(new PointerSample(At(pressOn), Down: false, Pressed: true, Released: true));
+        }
+        else
+        {
+            play.Host.MouseFrame(new PointerSample(At(pressOn), Down: true, Pressed: true));
+            play.Host.MouseFrame(new PointerSample(At(releaseOn), Down: true));
+            play.Host.MouseFrame(new PointerSample(At(releaseOn), Down: false, Released: true));
+        }
+        play.Host.Frames(2);
+
+        Assert.Equal(finds ? 1 : 0, screen.demFindCheck);
+        Assert.Equal(0, screen.demWrong);
+        Assert.Equal(finds ? ["right"] : [], play.Sounds.Skip(sounds));
     }
 }

@@ -142,18 +142,19 @@ public class PlatformCoreTests
         var input = new InputState();
         var pointer = new PointerTracker();
         var at = new Vector2(10, 10);
-        pointer.Feed(input, true, at);
+        var screen = new Vector2(720, 1280);
+        pointer.Feed(input, new PointerSample(at, true), screen);
         Assert.Equal(TouchPhase.Began, input.Touches[0].Phase);
 
         input.PressBelongsToEarlierScene = true; // what entering a scene does
-        pointer.Feed(input, true, at);
+        pointer.Feed(input, new PointerSample(at, true), screen);
         Assert.Empty(input.Touches);
-        pointer.Feed(input, false, at);
+        pointer.Feed(input, new PointerSample(at, false), screen);
         Assert.Equal(TouchPhase.Cancelled, Assert.Single(input.Touches).Phase);
 
-        pointer.Feed(input, true, at);
+        pointer.Feed(input, new PointerSample(at, true), screen);
         Assert.Equal(TouchPhase.Began, Assert.Single(input.Touches).Phase);
-        pointer.Feed(input, false, at);
+        pointer.Feed(input, new PointerSample(at, false), screen);
         Assert.Equal(TouchPhase.Ended, Assert.Single(input.Touches).Phase);
     }
 }

@@ -10,8 +10,9 @@ public readonly record struct WindowCanvas(Viewport View)
 {
     private float Scale => View.Height / 1280f;
 
+    /// <summary>The window pixel a canvas point is drawn on, through the mapping drawing and input share.</summary>
     public Vector2 Pixel(Vector2 canvas) =>
-        new(View.X + View.Width / 2 + canvas.X * Scale, View.Y + View.Height / 2 - canvas.Y * Scale);
+        View.ToWindow(Twofold.Platform.CanvasSpace.ToScreen(canvas, Scale, View.Width, View.Height));
 
     public SKRectI Box(Vector2 canvas, float halfSide) => Box(canvas, halfSide, halfSide);
 
@@ -30,11 +31,22 @@ public static class WindowDriver
 
     public static bool CanRun() => DesktopHost.HasDisplay() && Xdo.Available();
 
-    public static void ClickCanvas(string window, DesktopHost host, Vector2 canvasPoint)
+    public static void ClickCanvas(string window, DesktopHost host, Vector2 canvasPoint) =>
+        ClickWindow(window, new WindowCanvas(host.Viewport).Pixel(canvasPoint));
+
+    /// <summary>A click held long enough to be seen, at a window pixel (y down).</summary>
+    public static void ClickWindow(string window, Vector2 pixel) => Drag(window, pixel, pixel);
+
+    /// <summary>Pressed at one window pixel, moved to another while held, let go there.</summary>
+    public static void Drag(string window, Vector2 from, Vector2 to)
     {
-        var p = new WindowCanvas(host.Viewport).Pixel(canvasPoint);
-        Xdo.Run("mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(), "mousedown", "1");
-        Thread.Sleep(50); // a press and release inside one frame is lost
+        Xdo.Run("mousemove", "--window", window, ((int)from.X).ToString(), ((int)from.Y).ToString(), "mousedown", "1");
+        Thread.Sleep(50); // raylib sees no press and release inside one frame
+        if (to != from)
+        {
+            Xdo.Run("mousemove", "--window", window, ((int)to.X).ToString(), ((int)to.Y).ToString());
+            Thread.Sleep(50);
+        }
         Xdo.Run("mouseup", "1");
     }
 

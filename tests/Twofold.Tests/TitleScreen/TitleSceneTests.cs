@@ -174,4 +174,20 @@ public class TitleSceneTests
             Assert.True(point.X >= MenuScreen.CornerLeft && point.Y <= MenuScreen.CornerTop, $"{button} corner at {point}");
         }
     }
+
+    /// <summary>The title in a screen of 450 x 800, as in a 1200 x 800 window: the bars are off its edges.</summary>
+    [Theory]
+    [InlineData(-10f, 400f, false, false)] // the bar to the left
+    [InlineData(455f, 400f, false, false)] // the bar to the right
+    [InlineData(-1f, 400f, true, false)]
+    [InlineData(200f, 400f, false, true)]
+    [InlineData(200f, 400f, true, true)] // a quick tap still starts
+    public void APressOnABarDoesNotStartTheGame(float x, float y, bool tap, bool starts)
+    {
+        using var title = new TitleHarness(screen: new Vector2(450, 800));
+        var at = new Vector2(x, y);
+        title.Host.MouseFrame(new PointerSample(at, Down: !tap, Pressed: true, Released: tap));
+        title.Host.MouseFrame(new PointerSample(at, Down: false, Released: !tap));
+        Assert.Equal(starts, !title.OnTitle);
+    }
 }

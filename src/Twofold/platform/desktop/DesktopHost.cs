@@ -130,7 +130,9 @@ public sealed class DesktopHost
             viewport = new StrongBox<Viewport>(fit);
         Runtime.ScreenSize = fit.Size;
         var reading = Pointer.Read(fit);
-        pointer.Feed(Runtime.Input, reading.Down, fit.ToScreen(reading.Position));
+        var sample = new PointerSample(fit.ToScreen(reading.Position), reading.Down,
+            reading.PressedSinceLastFrame, reading.ReleasedSinceLastFrame);
+        pointer.Feed(Runtime.Input, sample, fit.Size);
         Host.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
 
         Raylib.BeginDrawing();

@@ -25,7 +25,7 @@ internal sealed class DesktopRenderer : IDisposable
         {
             Raylib.ClearBackground(ToColor(letterbox));
         }
-        var offset = new Vector2(viewport.X, viewport.Y);
+        var offset = viewport.Origin; // the same mapping that input comes back through
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         for (var i = first; i < commands.Length; i++)
         {

@@ -38,6 +38,6 @@ public sealed class ScriptedPointer(Runtime runtime) : IPointerSource
     {
         var scaler = runtime.ActiveScene is Scene scene ? CanvasSpace.FindScaler(scene) : null;
         var scale = CanvasSpace.Scale(scaler, viewport.Width, viewport.Height);
-        return new Vector2(viewport.Width / 2 + canvasPoint.X * scale, viewport.Height / 2 + canvasPoint.Y * scale);
+        return CanvasSpace.ToScreen(canvasPoint, scale, viewport.Width, viewport.Height);
     }
 }

@@ -10,6 +10,8 @@ namespace Twofold.Platform.Headless;
 public sealed class HeadlessHost
 {
     private readonly List<Touch> nextTouches = [];
+    private readonly PointerTracker mouse = new();
+    private PointerSample? mouseState;
     private Vector2 pointer;
 
     public HeadlessHost(AppServices app, Resources resources, Vector2? screenSize = null)
@@ -33,7 +35,15 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
-        Runtime.Input.BeginFrame(pointer);
+        if (mouseState is PointerSample sample)
+        {
+            mouse.Feed(Runtime.Input, sample, Runtime.ScreenSize);
+            mouseState = sample with { Pressed = false, Released = false };
+        }
+        else
+        {
+            Runtime.Input.BeginFrame(pointer);
+        }
         foreach (var t in nextTouches)
             Runtime.Input.AddTouch(t);
         nextTouches.Clear();
@@ -70,6 +80,17 @@ public sealed class HeadlessHost
             pointer = pixel;
     }
 
+    /// <summary>
+    /// Runs a frame in which the mouse did what <paramref name="sample"/> says, read through the same
+    /// tracker as the desktop's mouse: pixels, origin bottom-left, y up; outside the screen is a bar.
+    /// The button stays as it was left for the frames after.
+    /// </summary>
+    public void MouseFrame(PointerSample sample)
+    {
+        mouseState = sample;
+        Frame();
+    }
+
     /// <summary>A press in one frame and its release in the next, at a screen pixel.</summary>
     public void ClickPixel(Vector2 pixel)
     {
@@ -83,7 +104,7 @@ public sealed class HeadlessHost
     public Vector2 PixelAt(Vector2 canvasPoint)
     {
         var scale = CanvasSpace.Scale(CanvasSpace.FindScaler(Scene), Runtime.ScreenWidth, Runtime.ScreenHeight);
-        return new Vector2(Runtime.ScreenWidth / 2 + canvasPoint.X * scale, Runtime.ScreenHeight / 2 + canvasPoint.Y * scale);
+        return CanvasSpace.ToScreen(canvasPoint, scale, Runtime.ScreenWidth, Runtime.ScreenHeight);
     }
 
     public void ClickCanvas(Vector2 canvasPoint) => ClickPixel(PixelAt(canvasPoint));
