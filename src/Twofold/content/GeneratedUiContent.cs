@@ -23,6 +23,7 @@ public sealed class GeneratedUiContent : IResourceProvider
     {
         ["Graphic/star"] = StarSprites.Sparkle,
         ["Graphic/ui/background"] = SurfaceSprites.Background,
+        ["Graphic/ui/frame"] = FrameSprites.Edition,
         ["Graphic/ui/panel"] = SurfaceSprites.Panel,
         ["Graphic/ui/button"] = SurfaceSprites.Button,
         ["Graphic/ui/button_pressed"] = SurfaceSprites.ButtonPressed,

@@ -68,15 +68,29 @@ public static class PlaySceneDescription
         screen.imgB = Image(canvas, "PictureAltered", new Vector2(0, -271), PictureSize, null);
         foreach (var picture in new[] { screen.imgA, screen.imgA2, screen.imgB })
             picture.BlocksPointer = false;
-        screen.imgRectTop = Frame(canvas, "FrameTop", 226, At(frames, 0));
-        screen.imgRectBot = Frame(canvas, "FrameBottom", LowerPictureY, At(frames, 0));
+        var editionFrame = res.LoadSprite("Graphic/ui/frame");
+        EditionFrame(canvas, "FrameTopEdition", 226, editionFrame);
+        EditionFrame(canvas, "FrameBottomEdition", LowerPictureY, editionFrame);
+        screen.imgRectTop = HeatFrame(canvas, "FrameTop", 226, At(frames, 0));
+        screen.imgRectBot = HeatFrame(canvas, "FrameBottom", LowerPictureY, At(frames, 0));
     }
 
-    private static ImageView Frame(Node canvas, string name, float y, Sprite? sprite)
+    /// <summary>A picture frame in the edition's colour: the tag is how start-up finds it to tint it.</summary>
+    private static void EditionFrame(Node canvas, string name, float y, Sprite? sprite)
     {
         var frame = Image(canvas, name, new Vector2(0, y), FrameSize, sprite);
         frame.Node.Tag = GameScreen.FrameTag;
         frame.Color = SceneFrame;
+        frame.BlocksPointer = false;
+    }
+
+    /// <summary>
+    /// The layer over an edition's frame that shows the heat and the lock. It is never tinted, so
+    /// its orange and red stay warm whatever colour the edition gives the frame below.
+    /// </summary>
+    private static ImageView HeatFrame(Node canvas, string name, float y, Sprite? sprite)
+    {
+        var frame = Image(canvas, name, new Vector2(0, y), FrameSize, sprite);
         frame.BlocksPointer = false;
         return frame;
     }

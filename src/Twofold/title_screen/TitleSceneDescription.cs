@@ -70,7 +70,7 @@ public static class TitleSceneDescription
     private static void BuildPictureCards(Node canvas, Resources res, GameScreen.Edition? edition)
     {
         edition ??= GameScreen.Editions[0];
-        var look = new CardLook(At(res.LoadSheet("Graphic/imgrect2"), 0), edition.Frame ?? SceneFrame, res.LoadSprite("Graphic/ui/panel"));
+        var look = new CardLook(res.LoadSprite("Graphic/ui/frame"), edition.Frame ?? SceneFrame, res.LoadSprite("Graphic/ui/panel"));
         var ring = At(res.LoadSheet("Graphic/check"), 2);
         var level = ShownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var zones = edition.BuildTable()[ShownLevel].Take(RingsShown).ToList();

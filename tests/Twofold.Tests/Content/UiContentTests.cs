@@ -2,6 +2,7 @@ using SkiaSharp;
 using Twofold.Content;
 using Twofold.Content.Sprites;
 using Twofold.Platform;
+using Twofold.PlayScene;
 
 namespace Twofold.Tests.Content;
 
@@ -20,13 +21,14 @@ public class UiContentTests
         Assert.NotNull(sheet);
         Assert.Equal(count, sheet.Count);
         Assert.All(sheet, s => Assert.Equal((width, height), (s.Width, s.Height)));
-        Assert.All(sheet, AssertNotBlank);
+        Assert.All(sheet, s => AssertNotBlank(s, FaintInk)); // the frames at rest are a faint glass
         Assert.Equal(count, sheet.Select(s => Convert.ToHexString(s.Pixels)).Distinct().Count());
     }
 
     [Theory]
     [InlineData("Graphic/star", 32, 32, false)]
     [InlineData("Graphic/ui/background", 720, 1280, false)]
+    [InlineData("Graphic/ui/frame", 64, 64, true)]
     [InlineData("Graphic/ui/panel", 192, 192, true)]
     [InlineData("Graphic/ui/button", 192, 96, true)]
     [InlineData("Graphic/ui/button_pressed", 192, 96, true)]
@@ -107,13 +109,50 @@ public class UiContentTests
     }
 
     [Fact]
-    public void FrameAtRestIsLightSoTheEditionTintShows()
+    public void EditionFrameIsLightSoItsTintShows()
     {
-        var rest = Content.LoadSheet("Graphic/imgrect2")![0];
-        var band = AllPixels(rest).Where(p => p.A == 255).ToList();
+        var frame = Content.LoadSprite("Graphic/ui/frame")!;
+        var band = AllPixels(frame).Where(p => p.A == 255).ToList();
         Assert.NotEmpty(band);
         Assert.True(band.Average(p => (p.R + p.G + p.B) / 3.0) > 200);
     }
+
+    [Fact]
+    public void HeatOverEveryEditionsFrameReadsWarmAndRestLetsTheEditionsColourThrough()
+    {
+        // The heat layer is drawn untinted over the edition's tinted frame; look at the middle of
+        // the band's left side, as a player sees it.
+        var edition = Content.LoadSprite("Graphic/ui/frame")!;
+        var sheet = Content.LoadSheet("Graphic/imgrect2")!;
+        const int x = FrameSprites.BandInset + FrameSprites.BandWidth / 2, y = FrameSprites.Size / 2;
+        foreach (var tint in GameScreen.Editions.Select(e => e.Frame).OfType<Rgba>())
+        {
+            var frame = Tinted(Pixel(edition, x, y), tint);
+            var seen = sheet.Select(s => Over(Pixel(s, x, y), frame)).ToArray();
+            Assert.Equal(Strongest(tint), Strongest(seen[0]));
+            foreach (var hot in new[] { 3, 4, 5 })
+            {
+                var (r, g, b) = seen[hot];
+                Assert.True(r >= 150 && r > g + 40 && r > b + 100, $"position {hot} over {tint} is ({r}, {g}, {b})");
+            }
+            Assert.True(Distance(seen[4], seen[0]) >= 60 && Distance(seen[5], seen[0]) >= 60, $"heat hardly changes the frame in {tint}");
+        }
+        Assert.True(Distance(Over(Pixel(sheet[3], x, y), (0, 0, 0)), Over(Pixel(sheet[5], x, y), (0, 0, 0))) >= 60, "the lock's blink is hard to see");
+    }
+
+    private static (int R, int G, int B) Tinted((byte R, byte G, byte B, byte A) p, Rgba tint) =>
+        (p.R * tint.R / 255, p.G * tint.G / 255, p.B * tint.B / 255);
+
+    private static (int R, int G, int B) Over((byte R, byte G, byte B, byte A) top, (int R, int G, int B) under) =>
+        ((top.R * top.A + under.R * (255 - top.A)) / 255, (top.G * top.A + under.G * (255 - top.A)) / 255,
+            (top.B * top.A + under.B * (255 - top.A)) / 255);
+
+    private static int Strongest((int R, int G, int B) c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+
+    private static int Strongest(Rgba c) => Strongest((c.R, c.G, c.B));
+
+    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 
     [Fact]
     public void FullStarBarCoversTheEmptyOneExactly()
@@ -151,8 +190,12 @@ public class UiContentTests
         Assert.True(b.Left + b.Right < sprite.Width && b.Top + b.Bottom < sprite.Height, $"{sprite.Name} border {b}");
     }
 
-    private static void AssertNotBlank(Sprite sprite) =>
-        Assert.True(AllPixels(sprite).Count(p => p.A > 128) > sprite.Width * sprite.Height / 50, $"{sprite.Name} is nearly empty");
+    private const int FaintInk = 32;
+
+    private static void AssertNotBlank(Sprite sprite) => AssertNotBlank(sprite, 128);
+
+    private static void AssertNotBlank(Sprite sprite, int minAlpha) =>
+        Assert.True(AllPixels(sprite).Count(p => p.A > minAlpha) > sprite.Width * sprite.Height / 50, $"{sprite.Name} is nearly empty");
 
     private static bool[] Solid(Sprite sprite) => AllPixels(sprite).Select(p => p.A > 128).ToArray();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twofold.Platform;
 using Twofold.PlayScene;
 using Twofold.SaveStore;
 
@@ -146,9 +147,31 @@ public class StartupTests
         var screen = play.Start();
         Assert.Equal(folder, screen.strLinkImg);
         Assert.Equal(new Twofold.Platform.Rgba(br, bg, bb), screen.imgBg.Color);
-        Assert.Equal(new Twofold.Platform.Rgba(fr, fg, fb), screen.imgRectTop.Color);
-        Assert.Equal(new Twofold.Platform.Rgba(fr, fg, fb), screen.imgRectBot.Color);
+        Assert.All(EditionFrames(screen), frame => Assert.Equal(new Twofold.Platform.Rgba(fr, fg, fb), frame.Color));
         Assert.Equal(201, screen.mPositionPoint.Length);
+        AssertHeatLiesUntintedOverTheEditionFrames(screen);
+    }
+
+    /// <summary>The images start-up tints: the decorative frames tagged for it.</summary>
+    private static List<ImageView> EditionFrames(GameScreen screen) =>
+        [.. screen.Node.Scene!.FindAllWithTag(GameScreen.FrameTag).Select(n => n.GetComponent<ImageView>()!)];
+
+    /// <summary>
+    /// Heat must read as heat in every edition: its layer keeps the sprite's own colours and is
+    /// drawn after the tinted frame of the same picture, never tinted itself.
+    /// </summary>
+    private static void AssertHeatLiesUntintedOverTheEditionFrames(GameScreen screen)
+    {
+        var frames = EditionFrames(screen);
+        var children = screen.canvas.Node.Children.ToList();
+        foreach (var heat in new[] { screen.imgRectTop, screen.imgRectBot })
+        {
+            Assert.Equal(Twofold.Platform.Rgba.White, heat.Color);
+            var under = Assert.Single(frames, f => f.Node.LocalPosition == heat.Node.LocalPosition);
+            Assert.Equal(heat.Node.Size, under.Node.Size);
+            Assert.True(children.IndexOf(under.Node) < children.IndexOf(heat.Node), "the heat layer is drawn under its frame");
+        }
+        Assert.Equal(2, frames.Count);
     }
 
     [Fact]
@@ -157,11 +180,13 @@ public class StartupTests
         using var play = new PlayHarness("com.quorvane.Dravenholt");
         var before = play.Host.Runtime.EnterScene(PlaySceneDescription.SceneIndex).Find("GameScreen")!.GetComponent<GameScreen>()!;
         var background = before.imgBg.Color;
-        var frame = before.imgRectTop.Color;
+        var frames = EditionFrames(before).Select(f => f.Color).ToList();
         play.Host.Start();
         Assert.Equal("Graphic/img_xmas/", before.strLinkImg);
         Assert.Equal(301, before.mPositionPoint.Length);
-        Assert.Equal((background, frame), (before.imgBg.Color, before.imgRectTop.Color));
+        Assert.Equal(background, before.imgBg.Color);
+        Assert.Equal(frames, EditionFrames(before).Select(f => f.Color));
+        AssertHeatLiesUntintedOverTheEditionFrames(before);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
 using Twofold.Content;
-using Twofold.Content.Sounds;
+using Twofold.Platform;
 
 namespace Twofold.Tools;
 

@@ -115,13 +115,17 @@ public sealed class ExportSpritesCommand : IToolCommand
             using (var icon = ToImage(content.LoadSprite("Graphic/ui/icon_hint")!))
                 canvas.DrawImage(icon, x + 512, row + 116);
             DrawNine(canvas, content.LoadSprite("Graphic/ui/tab")!, new SKRect(x + 500, row + 240, x + 1180, row + 350), green);
-            DrawFramedPictures(canvas, frames, tint, row + 380);
+            DrawFramedPictures(canvas, content.LoadSprite("Graphic/ui/frame")!, frames, tint, row + 380);
         }
 
-        /// <summary>Two frames at play size round a stand-in picture: at rest and at high heat.</summary>
-        private static void DrawFramedPictures(SKCanvas canvas, IReadOnlyList<Sprite> frames, SKColor tint, float top)
+        /// <summary>
+        /// Two frames at play size round a stand-in picture, at rest and at high heat: the edition's
+        /// frame tinted, the heat layer untinted over it, as the play scene draws them.
+        /// </summary>
+        private static void DrawFramedPictures(SKCanvas canvas, Sprite editionFrame, IReadOnlyList<Sprite> frames, SKColor tint, float top)
         {
             using var tinted = Tinted(tint);
+            using var untinted = Tinted(SKColors.White);
             using var picture = new SKPaint
             {
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(720, top + 496),
@@ -130,7 +134,8 @@ public sealed class ExportSpritesCommand : IToolCommand
             for (var i = 0; i < 2; i++)
             {
                 var left = Gap + i * 760f;
-                DrawNine(canvas, frames[i == 0 ? 0 : 5], new SKRect(left, top, left + 732, top + 508), tinted);
+                DrawNine(canvas, editionFrame, new SKRect(left, top, left + 732, top + 508), tinted);
+                DrawNine(canvas, frames[i == 0 ? 0 : 5], new SKRect(left, top, left + 732, top + 508), untinted);
                 canvas.DrawRect(left + 6, top + 6, 720, 496, picture);
             }
         }

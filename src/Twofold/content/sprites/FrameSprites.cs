@@ -5,12 +5,17 @@ using static Twofold.Content.Sprites.Shapes;
 namespace Twofold.Content.Sprites;
 
 /// <summary>
-/// The picture frames and the mission indicator share one sheet: a rounded band with a soft glow,
-/// nine-sliced so it frames a 720x496 picture as well as a small indicator. The band lies
-/// <see cref="BandInset"/> to <see cref="BandInset"/> + <see cref="BandWidth"/> pixels in from the edge, so a
-/// frame a few pixels larger than its picture shows it whether drawn under or over the picture;
-/// the inner glow reaches <see cref="Inset"/> pixels in and the middle is clear. Colours stay light: the scene tints the frames
-/// with the edition's colour, and a light sprite keeps its shading under a tint.
+/// The picture frames are two layers of a rounded band with a soft glow, nine-sliced so they frame
+/// a 720x496 picture as well as a small indicator. The band lies <see cref="BandInset"/> to
+/// <see cref="BandInset"/> + <see cref="BandWidth"/> pixels in from the edge, so a frame a few pixels
+/// larger than its picture shows it whether drawn under or over the picture; the inner glow reaches
+/// at most <see cref="Inset"/> pixels in and the middle is clear.
+/// <para>
+/// Below lies the edition's frame (<see cref="Edition"/>): light, so it keeps its shading under the
+/// edition's tint. Over it lies the sheet shared with the mission indicator, drawn untinted: at rest
+/// a faint glass band that lets the edition's colour through, and for heat and the lock a warm band
+/// whose orange to red glow spills into the picture, which reads as heat over any edition's colour.
+/// </para>
 /// </summary>
 internal static class FrameSprites
 {
@@ -20,21 +25,31 @@ internal static class FrameSprites
     public const int BandWidth = 7;
     private const float Radius = 12;
 
-    private readonly record struct FrameStyle(SKColor Top, SKColor Bottom, SKColor Glow, float GlowAlpha, float Width);
+    private readonly record struct FrameStyle(
+        SKColor Top, SKColor Bottom, SKColor Glow, float GlowAlpha, float Width, float GlowWidth = 6, float EdgeAlpha = 0.35f);
+
+    private static readonly FrameStyle EditionStyle =
+        new(new SKColor(255, 255, 255), new SKColor(214, 218, 226), new SKColor(255, 255, 255), 0.25f, BandWidth);
 
     // At rest, running, won, lost / lock blink, medium heat, high heat / lock blink.
     private static readonly FrameStyle[] Styles =
     [
-        new(new SKColor(255, 255, 255), new SKColor(214, 218, 226), new SKColor(255, 255, 255), 0.25f, BandWidth),
+        new(WithAlpha(SKColors.White, 0.16f), WithAlpha(SKColors.White, 0.05f), SKColors.White, 0.1f, BandWidth, EdgeAlpha: 0.2f),
         new(new SKColor(200, 232, 255), new SKColor(84, 158, 240), new SKColor(110, 180, 255), 0.75f, BandWidth),
         new(new SKColor(206, 250, 190), new SKColor(72, 196, 92), new SKColor(110, 230, 120), 0.75f, BandWidth),
-        new(new SKColor(238, 110, 100), new SKColor(170, 28, 34), new SKColor(200, 30, 40), 0.8f, BandWidth + 1),
-        new(new SKColor(255, 228, 160), new SKColor(250, 150, 40), new SKColor(255, 170, 60), 0.85f, BandWidth),
-        new(new SKColor(255, 190, 176), new SKColor(255, 64, 52), new SKColor(255, 90, 70), 1f, BandWidth + 1),
+        new(new SKColor(222, 48, 40), new SKColor(128, 10, 18), new SKColor(210, 24, 28), 0.7f, BandWidth + 2, GlowWidth: 8),
+        new(new SKColor(255, 224, 136), new SKColor(250, 138, 26), new SKColor(255, 150, 30), 0.9f, BandWidth + 1, GlowWidth: 12),
+        new(new SKColor(255, 132, 84), new SKColor(238, 36, 24), new SKColor(255, 64, 30), 1f, BandWidth + 2, GlowWidth: 14),
     ];
 
     public static IReadOnlyList<Sprite> Sheet(string path) =>
-        Styles.Select((style, i) => SpritePainter.Paint($"{path}/{i}", Size, Size, c => Draw(c, style), SliceBorder.Uniform(Inset))).ToList();
+        Styles.Select((style, i) => Paint($"{path}/{i}", style)).ToList();
+
+    /// <summary>The edition's picture frame, which the play scene tints with the edition's colour.</summary>
+    public static Sprite Edition(string path) => Paint(path, EditionStyle);
+
+    private static Sprite Paint(string name, FrameStyle style) =>
+        SpritePainter.Paint(name, Size, Size, c => Draw(c, style), SliceBorder.Uniform(Inset));
 
     private static void Draw(SKCanvas canvas, FrameStyle style)
     {
@@ -58,7 +73,9 @@ internal static class FrameSprites
         canvas.Save();
         using var clip = RoundRect(inner, Radius - style.Width / 2);
         canvas.ClipPath(clip, SKClipOperation.Intersect, true);
-        using var glow = Blurred(Stroke(WithAlpha(style.Glow, style.GlowAlpha * 0.7f), 6), 4);
+        // The sliced middle stretches over the whole picture: no glow may reach it.
+        canvas.ClipRect(new SKRect(Inset, Inset, Size - Inset, Size - Inset), SKClipOperation.Difference);
+        using var glow = Blurred(Stroke(WithAlpha(style.Glow, style.GlowAlpha * 0.7f), style.GlowWidth), 4);
         canvas.DrawRoundRect(inner, Radius - style.Width / 2, Radius - style.Width / 2, glow);
         canvas.Restore();
     }
@@ -71,7 +88,7 @@ internal static class FrameSprites
         using var fill = VerticalGradient(outer.Top, outer.Bottom, style.Top, style.Bottom);
         canvas.DrawPath(band, fill);
 
-        using var edge = Stroke(WithAlpha(new SKColor(20, 24, 40), 0.35f), 1);
+        using var edge = Stroke(WithAlpha(new SKColor(20, 24, 40), style.EdgeAlpha), 1);
         canvas.DrawRoundRect(outer, Radius, Radius, edge);
         canvas.DrawRoundRect(inner, Radius - style.Width / 2, Radius - style.Width / 2, edge);
 

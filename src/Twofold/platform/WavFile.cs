@@ -1,9 +1,8 @@
 using System.Buffers.Binary;
-using Twofold.Platform;
 
-namespace Twofold.Content.Sounds;
+namespace Twofold.Platform;
 
-/// <summary>Writes a clip as a mono 16-bit PCM WAV file.</summary>
+/// <summary>Writes a clip as a mono 16-bit PCM WAV file (the desktop back end streams loops from these bytes).</summary>
 public static class WavFile
 {
     private const int HeaderSize = 44;
