@@ -40,6 +40,18 @@ public class DesktopSystemTests
         Assert.Equal(Path.Combine(root, game, "com.quorvane.Askeldra"), folder);
     }
 
+    [Fact]
+    public void OnLinuxTheRuntimesLookupKeepsTheFolderWhereItWas()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        Assert.Equal(Path.Combine(root, "twofold", AppServices.DefaultPackage), AppServices.DefaultDataFolder(AppServices.DefaultPackage));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("relative/share")]
