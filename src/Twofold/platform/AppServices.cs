@@ -43,7 +43,7 @@ public sealed class AppServices
         var opener = OpenerFor(DesktopSystems.Current, url);
         if (opener is null)
         {
-            Log.Exception($"Not opening {url}: not an address with a scheme of its own.");
+            Log.Exception($"Not opening {url}: it is not a web or store address.");
             return;
         }
         try
