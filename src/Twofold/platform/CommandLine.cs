@@ -23,7 +23,10 @@ public static class CommandLine
         """;
 
     /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> on anything it does not know.</summary>
-    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    public static CommandLineOptions Parse(IReadOnlyList<string> args) => Parse(args, AppServices.DefaultDataFolder);
+
+    /// <summary>As <see cref="Parse(IReadOnlyList{string})"/>, with the system's data folder for a package given.</summary>
+    internal static CommandLineOptions Parse(IReadOnlyList<string> args, Func<string, string> defaultDataFolder)
     {
         string? package = null;
         string? dataDir = null;
@@ -51,7 +54,7 @@ public static class CommandLine
             }
         }
         package ??= AppServices.DefaultPackage;
-        return new CommandLineOptions(package, DataFolderFor(package, dataDir), offline, help);
+        return new CommandLineOptions(package, DataFolderFor(package, dataDir, defaultDataFolder), offline, help);
     }
 
     private static (string Name, string? Value) Split(string arg)
@@ -76,15 +79,15 @@ public static class CommandLine
         return value;
     }
 
-    private static string DataFolderFor(string package, string? dataDir)
+    private static string DataFolderFor(string package, string? dataDir, Func<string, string> defaultDataFolder)
     {
         try
         {
-            // Also rejects an identifier that cannot name a folder, even when --data-dir is given.
-            var standard = AppServices.DefaultDataFolder(package);
-            return dataDir is null ? standard : Path.GetFullPath(dataDir);
+            // An identifier that cannot name a folder is refused even when --data-dir is given.
+            AppServices.CheckPackageIdentifier(package);
+            return dataDir is null ? defaultDataFolder(package) : Path.GetFullPath(dataDir);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             throw new CommandLineException(e.Message);
         }

@@ -39,6 +39,9 @@ public class CommandLineTests
     [InlineData("--offline=yes")]
     [InlineData("--package", "../escape")]
     [InlineData("--package", ".hidden", "--data-dir", "saves")]
+    [InlineData("--package", "com.a:b")]
+    [InlineData("--package", @"com.a\b")]
+    [InlineData("--package", "com.a.")]
     public void AnythingElseIsAUsageError(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

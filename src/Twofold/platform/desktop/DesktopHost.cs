@@ -53,9 +53,16 @@ public sealed class DesktopHost
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
     /// <summary>Whether a window can be opened at all; raylib crashes instead of failing without a display.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => HasDisplay(DesktopSystems.Current, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Windows and macOS always have their desktop to open a window on; under X11 or Wayland the
+    /// environment must name the display server.
+    /// </summary>
+    internal static bool HasDisplay(DesktopSystem system, Func<string, string?> environment) =>
+        !system.UsesDisplayServer()
+        || !string.IsNullOrEmpty(environment("DISPLAY"))
+        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
     /// <summary>
     /// Opens the window, calls <paramref name="start"/> (enter the first scene there), and runs frames

@@ -1,0 +1,125 @@
+using Twofold.Platform;
+using Twofold.Platform.Desktop;
+
+namespace Twofold.Tests.Platform;
+
+/// <summary>What differs between the systems, decided for each as it would be on that system.</summary>
+public class DesktopSystemTests
+{
+    [Theory]
+    [InlineData(DesktopSystem.Windows, null, null, true)]
+    [InlineData(DesktopSystem.MacOS, null, null, true)]
+    [InlineData(DesktopSystem.Linux, null, null, false)]
+    [InlineData(DesktopSystem.Bsd, null, null, false)]
+    [InlineData(DesktopSystem.Linux, "", "", false)]
+    [InlineData(DesktopSystem.Linux, ":0", null, true)]
+    [InlineData(DesktopSystem.Linux, null, "wayland-0", true)]
+    [InlineData(DesktopSystem.Bsd, ":1", null, true)]
+    public void OnlyADisplayServerSystemAsksTheEnvironmentForADisplay(
+        DesktopSystem system, string? display, string? wayland, bool expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, DesktopHost.HasDisplay(system, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "Users/Ann/AppData/Local", "Twofold")]
+    [InlineData(DesktopSystem.MacOS, "Users/ann/Library/Application Support", "Twofold")]
+    [InlineData(DesktopSystem.Linux, "home/ann/.local/share", "twofold")]
+    [InlineData(DesktopSystem.Bsd, "home/ann/.local/share", "twofold")]
+    public void TheDataFolderIsTheSystemsLocalApplicationDataInItsStyle(DesktopSystem system, string underRoot, string game)
+    {
+        var root = Path.GetFullPath(Path.Combine(Path.GetPathRoot(Path.GetTempPath())!, underRoot));
+        var asked = new List<Environment.SpecialFolder>();
+        var folder = AppServices.DefaultDataFolder("com.quorvane.Askeldra", system, known =>
+        {
+            asked.Add(known);
+            return root;
+        });
+        Assert.Equal([Environment.SpecialFolder.LocalApplicationData], asked);
+        Assert.Equal(Path.Combine(root, game, "com.quorvane.Askeldra"), folder);
+    }
+
+    [Fact]
+    public void OnLinuxTheRuntimesLookupKeepsTheFolderWhereItWas()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        Assert.Equal(Path.Combine(root, "twofold", AppServices.DefaultPackage), AppServices.DefaultDataFolder(AppServices.DefaultPackage));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/share")]
+    public void AKnownFolderThatIsNoFolderIsRefused(string root)
+    {
+        Assert.Throws<InvalidOperationException>(() =>
+            AppServices.DefaultDataFolder(AppServices.DefaultPackage, DesktopSystem.Linux, _ => root));
+    }
+
+    [Fact]
+    public void WithNoKnownFolderOnlyADataDirGivesAFolder()
+    {
+        string Nowhere(string package) => AppServices.DefaultDataFolder(package, DesktopSystem.Windows, _ => "");
+
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse([], Nowhere));
+        Assert.Contains("--data-dir", error.Message);
+        Assert.Equal(Path.GetFullPath("saves"), CommandLine.Parse(["--data-dir", "saves"], Nowhere).DataFolder);
+        Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--package", "a:b", "--data-dir", "saves"], Nowhere));
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.MacOS, "open")]
+    [InlineData(DesktopSystem.Linux, "xdg-open")]
+    [InlineData(DesktopSystem.Bsd, "xdg-open")]
+    public void UnixOpenersTakeTheAddressAsTheirOneArgument(DesktopSystem system, string opener)
+    {
+        var address = HostileAddress();
+        var start = AppServices.OpenerFor(system, address)!;
+        Assert.Equal(opener, start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([address], start.ArgumentList);
+        Assert.Empty(start.Arguments);
+    }
+
+    [Fact]
+    public void WindowsShellExecutesTheAddressItselfWithNoCommandLine()
+    {
+        var address = HostileAddress();
+        var start = AppServices.OpenerFor(DesktopSystem.Windows, address)!;
+        Assert.True(start.UseShellExecute);
+        Assert.Equal(address, start.FileName);
+        Assert.Empty(start.ArgumentList);
+        Assert.Empty(start.Arguments);
+    }
+
+    [Theory]
+    [InlineData("Twofold.exe")]
+    [InlineData(@"C:\Windows\System32\calc.exe")]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData(@"\\server\share\run.bat")]
+    [InlineData("")]
+    public void NoSystemIsHandedAnythingButAnAddress(string notAnAddress)
+    {
+        foreach (var system in Enum.GetValues<DesktopSystem>())
+            Assert.Null(AppServices.OpenerFor(system, notAnAddress));
+    }
+
+    [Fact]
+    public void StoreLinksOpenOnEverySystem()
+    {
+        foreach (var system in Enum.GetValues<DesktopSystem>())
+        {
+            Assert.NotNull(AppServices.OpenerFor(system, StoreLinks.AppPage(AppServices.DefaultPackage)));
+            Assert.NotNull(AppServices.OpenerFor(system, StoreLinks.PublisherSearch()));
+        }
+    }
+
+    /// <summary>A store page whose identifier tries to break out of an argument and into a shell.</summary>
+    private static string HostileAddress() => StoreLinks.AppPage("x\" & calc ; $(rm -rf ~) 'y");
+}
