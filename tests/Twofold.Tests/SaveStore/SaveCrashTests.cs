@@ -40,6 +40,7 @@ public class SaveCrashTests : SaveStoreTestBase
 
     private Process StartChurn()
     {
+        SaveRms.WaitForWrites(); // the churn starts from what this process saved
         var tools = Path.Combine(AppContext.BaseDirectory, "Twofold.Tools.dll");
         Assert.True(File.Exists(tools), $"missing {tools}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

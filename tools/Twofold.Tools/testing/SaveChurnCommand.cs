@@ -6,6 +6,8 @@ namespace Twofold.Tools;
 /// Test helper: rewrites "save_Main" in a folder as fast as it can until killed, so a test can
 /// stop it mid-write and check the record survived. Round n holds n in every entry, 200 entries
 /// on even rounds and 3 on odd ones (so a torn write would show), and isDup set on odd rounds.
+/// Each round waits for the store's writer, so the file changes as often as the disk allows. It
+/// takes no lock on the folder: two of them on one folder show that the store is safe without it.
 /// </summary>
 public sealed class SaveChurnCommand : IToolCommand
 {
@@ -30,6 +32,7 @@ public sealed class SaveChurnCommand : IToolCommand
         for (var round = 1; DateTime.UtcNow < deadline; round++)
         {
             SaveRms.doSaveRms(RecordOfRound(round), RecordName);
+            SaveRms.WaitForWrites();
             if (round == 1)
                 Console.Out.WriteLine(ReadyLine);
         }
