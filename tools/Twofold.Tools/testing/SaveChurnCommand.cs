@@ -1,3 +1,4 @@
+using Twofold.Platform;
 using Twofold.SaveStore;
 
 namespace Twofold.Tools;
@@ -27,6 +28,12 @@ public sealed class SaveChurnCommand : IToolCommand
             Console.Error.WriteLine($"usage: save-churn {Usage}");
             return 2;
         }
+        var failures = 0;
+        Log.Route(_ => { }, line =>
+        {
+            Console.Error.WriteLine(line);
+            failures++;
+        });
         SaveRms.DataFolder = args[0];
         var deadline = DateTime.UtcNow.AddSeconds(args.Length == 2 ? int.Parse(args[1]) : DefaultSeconds);
         for (var round = 1; DateTime.UtcNow < deadline; round++)
@@ -36,7 +43,7 @@ public sealed class SaveChurnCommand : IToolCommand
             if (round == 1)
                 Console.Out.WriteLine(ReadyLine);
         }
-        return 0;
+        return failures == 0 ? 0 : 1; // a save that failed is as much a fault as a torn one
     }
 
     public static DataSave RecordOfRound(int round)
