@@ -54,12 +54,12 @@ public sealed class AdService
     /// <summary>Rolls the fill; seeded by default, so a run with a fill rate between 0 and 1 repeats.</summary>
     public Random Dice { get; set; } = new(7);
 
-    /// <summary>The ads made, in order: at least the newest <see cref="HistoryKept"/>.</summary>
+    /// <summary>The ads made, in order; in a long run only the newest (from <see cref="HistoryKept"/> to twice that).</summary>
     public IReadOnlyList<LocalAd> Ads => recentAds.Items;
 
     /// <summary>
     /// What happened, in order: "interstitial 2 fetch", "interstitial 2 filled", "interstitial 2
-    /// dismissed"...; at least the newest <see cref="HistoryKept"/> lines.
+    /// dismissed"...; in a long run only the newest lines (from <see cref="HistoryKept"/> to twice that).
     /// </summary>
     public IReadOnlyList<string> Log => log.Items;
 
