@@ -18,9 +18,6 @@ public static partial class SaveRms
 {
     private const string RecordExtension = ".dat";
 
-    /// <summary>Goes the whole way of a save but the disk; the game never uses this name.</summary>
-    private const string WarmUpRecord = "warm-up";
-
     private static readonly char[] RefusedNameChars =
     [
         .. Path.GetInvalidFileNameChars(),
@@ -130,7 +127,8 @@ public static partial class SaveRms
     {
         var content = RecordLayout.Write(new DataSave(1, [[0, 0, 0, 0, 0]], 0));
         RecordLayout.Read(content);
-        Submit(WarmUpRecord, RecordPath(WarmUpRecord), content);
+        // A path no record has (every record's ends in ".dat"), and a job that stops short of the disk.
+        Submit("warm-up", RecordPath("warm-up") + ".rehearsal", content, rehearsal: true);
     });
 
     /// <summary>Waits until every save and delete asked for so far is done on disk (or has failed and been logged).</summary>
@@ -179,11 +177,11 @@ public static partial class SaveRms
     private sealed record Unwritten(long Ticket, byte[]? Content);
 
     /// <summary>A save (content) or a delete (no content) of one record, for the writer.</summary>
-    private sealed record RecordJob(string Name, string Path, byte[]? Content, long Ticket)
+    private sealed record RecordJob(string Name, string Path, byte[]? Content, long Ticket, bool Rehearsal)
     {
         public void CarryOut()
         {
-            if (Name == WarmUpRecord)
+            if (Rehearsal)
                 Done(Path, Ticket);
             else if (Content is null)
                 Delete(Name, Path, Ticket);
@@ -193,7 +191,7 @@ public static partial class SaveRms
     }
 
     /// <summary>Remembers what the record is to become, for reads until it is on disk, and hands the job to the writer.</summary>
-    private static void Submit(string dataname, string path, byte[]? content)
+    private static void Submit(string dataname, string path, byte[]? content, bool rehearsal = false)
     {
         long ticket;
         lock (unwrittenGate)
@@ -201,7 +199,7 @@ public static partial class SaveRms
             ticket = ++lastTicket;
             unwritten[path] = new Unwritten(ticket, content);
         }
-        Writer.Post(new RecordJob(dataname, path, content, ticket).CarryOut);
+        Writer.Post(new RecordJob(dataname, path, content, ticket, rehearsal).CarryOut);
     }
 
     private static bool TryGetUnwritten(string path, out byte[]? content)
