@@ -12,6 +12,11 @@ public static class Program
 {
     public const string Title = "Twofold";
 
+    /// <summary>Another running copy of the game holds the data folder.</summary>
+    public const int SecondCopyExitCode = 5;
+
+    private static readonly TimeSpan LogFlushInterval = TimeSpan.FromMilliseconds(200);
+
     public static int Main(string[] args)
     {
         CommandLineOptions options;
@@ -43,8 +48,33 @@ public static class Program
     private static int Run(CommandLineOptions options)
     {
         var app = options.CreateAppServices();
-        RouteLogs(app.PersistentDataFolder);
-        SaveRms.DataFolder = app.PersistentDataFolder;
+        var folder = app.PersistentDataFolder;
+        using var logs = RouteLogs(folder);
+        using var folderLock = DataFolderLock.Claim(folder);
+        if (folderLock.InUseByAnotherCopy)
+        {
+            Console.Error.WriteLine($"Another running copy of {Title} uses the data folder {folderLock.Folder}. "
+                + "Close that one first, or give this one a folder of its own with --data-dir.");
+            return SecondCopyExitCode;
+        }
+        if (folderLock.Problem is not null)
+            Console.Error.WriteLine($"{Title} cannot write its data folder {folderLock.Folder} ({folderLock.Problem}): "
+                + "the game runs, but its progress will not be kept.");
+        SaveRms.DataFolder = folder;
+        _ = SaveRms.WarmUp();
+        try
+        {
+            return RunWindow(app);
+        }
+        finally
+        {
+            // Every save asked for is on disk before the process ends, however the window was left.
+            SaveRms.WaitForWrites();
+        }
+    }
+
+    private static int RunWindow(AppServices app)
+    {
         var resources = CreateResources();
         WarmUp(resources);
         var host = new DesktopHost(app, resources, Title);
@@ -77,29 +107,24 @@ public static class Program
     }
 
     /// <summary>
-    /// The debug log goes to standard error; the exception log too, and is also appended to
-    /// "exceptions.log" in the data folder so that a player's problems can be looked at later.
+    /// Both logs go to standard error, through a buffer that is written out a few times a second and
+    /// at the end, so a burst of debug lines never holds up a frame; debug lines are marked
+    /// "[debug]", exception lines "[error]". Exception lines are also appended to "exceptions.log"
+    /// in the data folder, so that a player's problems can be looked at later.
     /// </summary>
-    private static void RouteLogs(string dataFolder)
+    private static BufferedLines RouteLogs(string dataFolder)
     {
-        var exceptionFile = Path.Combine(dataFolder, "exceptions.log");
+        var standardError = new BufferedLines(Console.Error, LogFlushInterval);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => standardError.Flush();
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => standardError.Flush();
+        var exceptionFile = new ExceptionLogFile(dataFolder);
         Log.Route(
-            line => Console.Error.WriteLine("[debug] " + line),
+            line => standardError.Add("[debug] " + line),
             line =>
             {
-                Console.Error.WriteLine("[error] " + line);
-                try
-                {
-                    Directory.CreateDirectory(dataFolder);
-                    File.AppendAllText(exceptionFile, $"{DateTime.UtcNow:O} {line}{Environment.NewLine}");
-                }
-                catch (IOException)
-                {
-                    // The log is a courtesy; a full disk must not stop the game.
-                }
-                catch (UnauthorizedAccessException)
-                {
-                }
+                standardError.Add("[error] " + line);
+                exceptionFile.Append(line);
             });
+        return standardError;
     }
 }

@@ -7,6 +7,10 @@ public sealed partial class GameScreen
 {
     private const int DefaultHintStock = 3;
 
+    // Far beyond any play, and far enough below int.MaxValue that no grant or clock can wrap.
+    private const int MostHintsInStock = 1_000_000;
+    private const int MostSecondsOnALevel = 10_000_000;
+
     private void loadUsedImage()
     {
         var saved = SaveRms.CheckRmsNotNull(cstSaveMain) ? SaveRms.doLoadRms(cstSaveMain) : null;
@@ -60,9 +64,22 @@ public sealed partial class GameScreen
             return $"level {saved.level} is outside 1 to {maxImage}";
         if (saved.mFinded is not { Length: 5 } || saved.mFinded.Any(found => found is not (0 or 1)))
             return "its found flags are not five values of 0 or 1";
-        if (saved.timesave < 0)
-            return $"{saved.timesave} seconds played is negative";
+        if (saved.timesave is < 0 or > MostSecondsOnALevel)
+            return $"{saved.timesave} seconds played is outside 0 to {MostSecondsOnALevel}";
         return null;
+    }
+
+    /// <summary>
+    /// The rate question was answered when its record is there, whatever it holds. A damaged one is
+    /// set aside like any other and a sound one written in its place, so the answer stands.
+    /// </summary>
+    private void LoadRateAnswer()
+    {
+        if (!SaveRms.IsPresent(cstSaveIsRate))
+            return;
+        israte = 1;
+        if (!SaveRms.CheckRmsNotNull(cstSaveIsRate))
+            SaveRms.doSaveRms(new DataSave((short)1), cstSaveIsRate);
     }
 
     private int LoadHintStock()
@@ -72,9 +89,9 @@ public sealed partial class GameScreen
         var saved = SaveRms.doLoadRms(cstSaveNumFind);
         if (saved is null)
             return DefaultHintStock;
-        if (saved.numfind < 0)
+        if (saved.numfind is < 0 or > MostHintsInStock)
         {
-            SaveRms.SetAsideDamaged(cstSaveNumFind, $"a stock of {saved.numfind} hints");
+            SaveRms.SetAsideDamaged(cstSaveNumFind, $"a stock of {saved.numfind} hints is outside 0 to {MostHintsInStock}");
             return DefaultHintStock;
         }
         return saved.numfind;

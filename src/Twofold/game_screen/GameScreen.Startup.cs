@@ -42,8 +42,7 @@ public sealed partial class GameScreen
         changePackage();
         mUsedImage = new int[maxImage];
         loadUsedImage();
-        if (SaveRms.CheckRmsNotNull(cstSaveIsRate))
-            israte = 1;
+        LoadRateAnswer();
         ResumeOrChooseLevel();
         numFind = LoadHintStock();
         loadImageLevel();

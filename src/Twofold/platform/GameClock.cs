@@ -3,14 +3,18 @@ namespace Twofold.Platform;
 /// <summary>
 /// Game time. <see cref="Time"/> is scaled seconds since start: it stands still at time scale 0.
 /// Fixed steps of <see cref="FixedStepLength"/> are due from the scaled time, so none run at scale 0.
+/// Time adds up in double precision and is handed out as float: a float sum of frame times drifts
+/// after hours and stops after days, when a frame is less than half a step of the sum.
 /// </summary>
 public sealed class GameClock
 {
     private const int MaxFixedStepsPerFrame = 10;
     private float fixedDebt;
+    private double time;
+    private double unscaledTime;
 
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)time;
+    public float UnscaledTime => (float)unscaledTime;
     public float TimeScale { get; set; } = 1;
     public float FixedStepLength { get; set; } = 0.02f;
     public int TargetFrameRate { get; set; } = 60;
@@ -26,9 +30,9 @@ public sealed class GameClock
     {
         FrameCount++;
         UnscaledDeltaTime = unscaledSeconds;
-        UnscaledTime += unscaledSeconds;
+        unscaledTime += unscaledSeconds;
         DeltaTime = unscaledSeconds * TimeScale;
-        Time += DeltaTime;
+        time += DeltaTime;
         fixedDebt += DeltaTime;
         var due = 0;
         while (fixedDebt >= FixedStepLength - 1e-6f && due < MaxFixedStepsPerFrame)

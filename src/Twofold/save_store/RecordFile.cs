@@ -1,19 +1,39 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace Twofold.SaveStore;
 
 /// <summary>
-/// File mechanics of one record: a whole-file read, a replace that a stop at any moment cannot tear,
-/// and a move aside that never overwrites an earlier damaged file.
+/// File mechanics of one record: a whole-file read that opens nothing but a regular file and never
+/// blocks, a replace that a stop at any moment cannot tear, and a move aside that never overwrites
+/// an earlier damaged file.
 /// </summary>
-internal static class RecordFile
+internal static partial class RecordFile
 {
     private const string TemporaryMarker = ".tmp-";
     private const string DamagedSuffix = ".damaged";
     private const int TemporaryTagLength = 32;
     private const int MaxDamagedCopies = 10_000;
 
+    /// <summary>A temporary file this old is no longer being written by anyone.</summary>
+    internal static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(1);
+
+    /// <summary>Whether anything at all is at the path: a file, a directory, a pipe, a device...</summary>
+    public static bool IsPresent(string path) => Path.Exists(path) || File.Exists(path);
+
+    /// <summary>
+    /// The bytes of the record file. Anything that is not a regular file with content (a directory,
+    /// a pipe, a device, a socket, an empty file) throws <see cref="InvalidDataException"/> without
+    /// being read; an absent one throws <see cref="FileNotFoundException"/>.
+    /// </summary>
     public static byte[] ReadAll(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        RefuseWhatCannotBeARecord(path);
+        using var stream = OpenForReadingWithoutBlocking(path);
+        if (!stream.CanSeek)
+            throw new InvalidDataException("it is not a regular file");
+        if (stream.Length == 0)
+            throw new InvalidDataException("it is empty");
         if (stream.Length > RecordLayout.MaxRecordBytes)
             throw new InvalidDataException($"file of {stream.Length} bytes is larger than any record");
         var bytes = new byte[stream.Length];
@@ -46,44 +66,84 @@ internal static class RecordFile
         }
     }
 
-    /// <summary>Removes temporary files a stopped save of this record left behind.</summary>
-    public static void SweepTemporaries(string path)
+    /// <summary>
+    /// Removes temporary files that stopped saves of this record left behind. Another copy of the game
+    /// may be writing one right now, so only those older than <see cref="AbandonedAfter"/> go, unless
+    /// <paramref name="noOtherWriter"/> says that nobody else writes in this folder.
+    /// </summary>
+    public static void SweepTemporaries(string path, bool noOtherWriter)
     {
         var folder = Path.GetDirectoryName(path)!;
         var prefix = Path.GetFileName(path) + TemporaryMarker;
-        foreach (var candidate in Directory.EnumerateFiles(folder))
+        var abandonedBefore = DateTime.UtcNow - AbandonedAfter;
+        foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*"))
         {
-            if (IsTemporaryOf(Path.GetFileName(candidate), prefix))
+            if (IsTemporaryOf(Path.GetFileName(candidate), prefix)
+                && (noOtherWriter || File.GetLastWriteTimeUtc(candidate) < abandonedBefore))
                 TryDelete(candidate);
         }
     }
 
     /// <summary>
-    /// Moves the record to the first free name "file.damaged", "file.damaged-2", ... and returns that
-    /// name, or null when the file is already gone.
+    /// Moves whatever is at the record's path (a file, a directory, a pipe...) to the first free name
+    /// "file.damaged", "file.damaged-2", ... and returns that name, or null when nothing is there.
     /// </summary>
     public static string? MoveAside(string path)
     {
         for (var copy = 1; copy <= MaxDamagedCopies; copy++)
         {
             var target = path + DamagedSuffix + (copy == 1 ? "" : "-" + copy);
-            if (File.Exists(target))
+            if (IsPresent(target))
                 continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+                    Directory.Move(path, target);
+                else
+                    File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (FileNotFoundException)
+            catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException && !IsPresent(path))
             {
                 return null;
             }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            catch (IOException) when (IsPresent(target) && IsPresent(path))
             {
                 // Another damaged copy took this name between the test and the move; try the next.
             }
         }
         throw new IOException($"no free name to keep {path} aside");
+    }
+
+    /// <summary>Looks before opening: a directory or a file of no length (what pipes and devices show) is not read.</summary>
+    private static void RefuseWhatCannotBeARecord(string path)
+    {
+        var target = FinalTarget(path);
+        if (Directory.Exists(target))
+            throw new InvalidDataException("a directory is where the record goes");
+        var info = new FileInfo(target);
+        if (info.Exists && info.Length == 0)
+            throw new InvalidDataException("it is empty or not a regular file");
+    }
+
+    private static string FinalTarget(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+    }
+
+    /// <summary>
+    /// Opens for reading. On Linux the file is opened non-blocking, so that even a pipe put there
+    /// after the look above cannot hold the game up; it is then refused as not seekable.
+    /// </summary>
+    private static FileStream OpenForReadingWithoutBlocking(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var descriptor = Linux.open(path, Linux.ReadOnly | Linux.NonBlocking | Linux.NoControllingTerminal | Linux.CloseOnExec);
+        if (descriptor < 0)
+            throw Linux.OpenError(Marshal.GetLastPInvokeError(), path);
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 0);
     }
 
     private static bool IsTemporaryOf(string fileName, string prefix)
@@ -108,5 +168,31 @@ internal static class RecordFile
         {
             // Best effort: a leftover temporary file is never read as a record.
         }
+    }
+
+    /// <summary>The one system call .NET does not offer: open(2) with O_NONBLOCK.</summary>
+    private static partial class Linux
+    {
+        public const int ReadOnly = 0;
+        public const int NoControllingTerminal = 0x100;
+        public const int NonBlocking = 0x800;
+        public const int CloseOnExec = 0x80000;
+
+        private const int NoSuchEntry = 2;
+        private const int NoSuchDeviceOrAddress = 6;
+        private const int PermissionDenied = 13;
+        private const int NotADirectory = 20;
+
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
+
+        public static Exception OpenError(int errno, string path) => errno switch
+        {
+            NoSuchEntry => new FileNotFoundException($"Could not find file '{path}'.", path),
+            NotADirectory => new DirectoryNotFoundException($"Could not find a part of the path '{path}'."),
+            PermissionDenied => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
+            NoSuchDeviceOrAddress => new InvalidDataException("it is not a regular file"),
+            _ => new IOException($"could not open '{path}' (error {errno})"),
+        };
     }
 }

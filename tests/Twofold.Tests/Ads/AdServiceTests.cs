@@ -64,6 +64,27 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void ALongRunKeepsOnlyTheNewestAdsAndLogLines()
+    {
+        using var rig = new AdsRig(online: false);
+        var rounds = 3 * AdService.HistoryKept;
+        for (var round = 1; round <= rounds; round++)
+        {
+            var ad = rig.Service.CreateInterstitial("unit");
+            ad.Fetch(new AdAsk());
+            rig.Host.Frame();
+            ad.Present();
+            rig.Host.Frames(2);
+            rig.Service.Close();
+        }
+
+        Assert.InRange(rig.Service.Ads.Count, AdService.HistoryKept, 2 * AdService.HistoryKept);
+        Assert.InRange(rig.Service.Log.Count, AdService.HistoryKept, 2 * AdService.HistoryKept);
+        Assert.Equal(rounds, rig.Service.Ads[^1].Serial);
+        Assert.Equal($"interstitial {rounds} dismissed", rig.Service.Log[^1]);
+    }
+
+    [Fact]
     public void AnAdShowsOnlyWhenReadyOnlyOnceAndOneAtATime()
     {
         using var rig = new AdsRig(online: false);

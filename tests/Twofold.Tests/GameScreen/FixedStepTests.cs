@@ -139,4 +139,17 @@ public class FixedStepTests
             play.Host.Frame();
         Assert.Equal("00:09", screen.txtTime.Text);
     }
+
+    [Fact]
+    public void TenDaysIntoARunA180SecondLevelStillShows0300()
+    {
+        using var play = new PlayHarness();
+        play.Clock.Advance(10 * 24 * 3600); // a float sum of frame times stands still from here
+        var screen = play.StartAndPlay();
+        var frames = (int)Math.Round(180 / play.Host.FrameSeconds) - (int)Math.Round((play.Clock.Time - screen.starttime) / play.Host.FrameSeconds);
+
+        play.Host.Frames(frames);
+
+        Assert.Equal("03:00", screen.txtTime.Text);
+    }
 }

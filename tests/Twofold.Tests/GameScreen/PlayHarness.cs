@@ -12,12 +12,15 @@ namespace Twofold.Tests.PlayScene;
 /// </summary>
 public sealed class PlayHarness : IDisposable
 {
+    private readonly List<string> exceptionLines = [];
+
     public PlayHarness(string package = AppServices.DefaultPackage, Resources? resources = null)
     {
+        SaveRms.WaitForWrites(); // what an earlier game saved is on disk before this one starts
         Folder = Path.Combine(Path.GetTempPath(), "twofold-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         SaveRms.DataFolder = Folder;
-        Log.Route(DebugLines.Add, ExceptionLines.Add);
+        Log.Route(DebugLines.Add, exceptionLines.Add);
         GameScreen.isDup = false;
         Twofold.Ads.AdsManager.ValueAds = -1;
         // Offline, so that an ad-gated action is granted at once; the ads tests go online themselves.
@@ -28,7 +31,14 @@ public sealed class PlayHarness : IDisposable
     public string Folder { get; }
     public HeadlessHost Host { get; }
     public List<string> DebugLines { get; } = [];
-    public List<string> ExceptionLines { get; } = [];
+    public List<string> ExceptionLines
+    {
+        get
+        {
+            SaveRms.WaitForWrites();
+            return exceptionLines;
+        }
+    }
     public GameScreen Screen { get; private set; } = null!;
     public GameClock Clock => Host.Runtime.Clock;
 
@@ -98,10 +108,16 @@ public sealed class PlayHarness : IDisposable
         Host.Frame();
     }
 
-    public bool RecordExists(string key) => File.Exists(Path.Combine(Folder, key + ".dat"));
+    /// <summary>Whether the record is on disk, once the store's writer is done.</summary>
+    public bool RecordExists(string key)
+    {
+        SaveRms.WaitForWrites();
+        return File.Exists(Path.Combine(Folder, key + ".dat"));
+    }
 
     public void Dispose()
     {
+        SaveRms.WaitForWrites();
         Log.Route(Console.Error.WriteLine, Console.Error.WriteLine);
         GameScreen.isDup = false;
         Directory.Delete(Folder, recursive: true);

@@ -70,6 +70,38 @@ public class StartupTests
         Assert.Equal(1, play.Start().israte);
     }
 
+    [Fact]
+    public void ADamagedRateRecordStillCountsAndASoundOneTakesItsPlace()
+    {
+        using var play = new PlayHarness();
+        File.WriteAllBytes(Path.Combine(play.Folder, GameScreen.cstSaveIsRate + ".dat"), [1, 2, 3]);
+
+        Assert.Equal(1, play.Start().israte);
+
+        Assert.Single(Directory.GetFiles(play.Folder, "save_isRate.dat.damaged"));
+        Assert.Equal((short)1, SaveRms.doLoadRms(GameScreen.cstSaveIsRate)!.isRate);
+        Assert.True(play.RecordExists(GameScreen.cstSaveIsRate));
+    }
+
+    [Theory]
+    [InlineData(GameScreen.cstSaveNumFind, 1_000_001, 0)]
+    [InlineData(GameScreen.cstSaveNumFind, int.MaxValue, 0)]
+    [InlineData(GameScreen.cstSaveLevelCur, 0, 10_000_001)]
+    public void ValuesNoPlayMakesAreSetAside(string key, int hints, int seconds)
+    {
+        using var play = new PlayHarness();
+        var record = key == GameScreen.cstSaveNumFind
+            ? new DataSave(hints)
+            : new DataSave(17, Enumerable.Range(0, 5).Select(_ => new[] { 0, 0, 10, 10, 0 }).ToArray(), seconds);
+        PlayHarness.Save(record, key);
+
+        var screen = play.Start();
+
+        Assert.Equal((3, 1), (screen.numFind, screen.isBeginGame));
+        Assert.False(play.RecordExists(key));
+        Assert.Single(play.ExceptionLines, line => line.Contains(key));
+    }
+
     [Theory]
     [InlineData(0, new[] { 0, 0, 0, 0, 0 })]
     [InlineData(201, new[] { 0, 0, 0, 0, 0 })]

@@ -38,8 +38,26 @@ public class SaveCrashTests : SaveStoreTestBase
         Assert.Equal([SaveChurnCommand.RecordName + ".dat"], FileNames());
     }
 
-    private Process StartChurn()
+    [Fact]
+    public void TwoWritersOnOneFolderWithoutTheLockNeitherTearNorStopTheOther()
     {
+        using var first = StartChurn(seconds: 3);
+        using var second = StartChurn(seconds: 3);
+        WaitForReadyLine(first);
+        WaitForReadyLine(second);
+
+        foreach (var churn in new[] { first, second })
+        {
+            Assert.True(churn.WaitForExit(TimeSpan.FromSeconds(30)), "a churn did not finish");
+            Assert.Equal(0, churn.ExitCode);
+        }
+        AssertRecordOfSomeRound(SaveRms.doLoadRms(SaveChurnCommand.RecordName));
+        Assert.Empty(ExceptionLines);
+    }
+
+    private Process StartChurn(int seconds = 20)
+    {
+        SaveRms.WaitForWrites(); // the churn starts from what this process saved
         var tools = Path.Combine(AppContext.BaseDirectory, "Twofold.Tools.dll");
         Assert.True(File.Exists(tools), $"missing {tools}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -47,7 +65,7 @@ public class SaveCrashTests : SaveStoreTestBase
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { tools, "save-churn", Folder, "20" })
+        foreach (var argument in new[] { tools, "save-churn", Folder, seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(argument);
         return Process.Start(start)!;
     }

@@ -52,6 +52,7 @@ public class SaveRmsTests : SaveStoreTestBase
         SaveRms.DataFolder = nested;
 
         SaveRms.doSaveRms(RecordKinds.NumFind(), "save_Num_Find");
+        SaveRms.WaitForWrites();
 
         Assert.True(File.Exists(Path.Combine(nested, "save_Num_Find.dat")));
     }

@@ -3,28 +3,53 @@ using Twofold.SaveStore;
 
 namespace Twofold.Tests.SaveStore;
 
-/// <summary>A fresh data folder per test, with the exception log captured.</summary>
+/// <summary>
+/// A fresh data folder per test, held as the game holds its folder, with the exception log captured.
+/// What a test looks at on disk or in the log, it sees once the store's writer is done.
+/// </summary>
 public abstract class SaveStoreTestBase : IDisposable
 {
+    private readonly List<string> exceptionLines = [];
+    private readonly DataFolderLock folderLock;
+
     protected SaveStoreTestBase()
     {
         Folder = Path.Combine(Path.GetTempPath(), "twofold-saves-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        folderLock = DataFolderLock.Claim(Folder);
         SaveRms.DataFolder = Folder;
-        Log.Route(_ => { }, ExceptionLines.Add);
+        Log.Route(_ => { }, exceptionLines.Add);
     }
 
     protected string Folder { get; }
 
-    protected List<string> ExceptionLines { get; } = [];
+    protected List<string> ExceptionLines
+    {
+        get
+        {
+            SaveRms.WaitForWrites();
+            return exceptionLines;
+        }
+    }
 
-    protected string RecordFile(string name) => Path.Combine(Folder, name + ".dat");
+    protected string RecordFile(string name)
+    {
+        SaveRms.WaitForWrites();
+        return Path.Combine(Folder, name + ".dat");
+    }
 
-    protected string[] FileNames() => Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The folder's files, but not the lock file that the game keeps there.</summary>
+    protected string[] FileNames()
+    {
+        SaveRms.WaitForWrites();
+        return Directory.GetFiles(Folder).Select(Path.GetFileName).Where(n => n != DataFolderLock.FileName)
+            .Order(StringComparer.Ordinal).ToArray()!;
+    }
 
     public void Dispose()
     {
+        SaveRms.WaitForWrites();
         Log.Route(Console.Error.WriteLine, Console.Error.WriteLine);
+        folderLock.Dispose();
         Directory.Delete(Folder, recursive: true);
         GC.SuppressFinalize(this);
     }

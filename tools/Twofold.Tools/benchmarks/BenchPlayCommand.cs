@@ -27,6 +27,7 @@ public sealed class BenchPlayCommand : IToolCommand
         }
         finally
         {
+            SaveRms.WaitForWrites();
             Directory.Delete(folder, recursive: true);
         }
     }
@@ -34,6 +35,7 @@ public sealed class BenchPlayCommand : IToolCommand
     private static int Measure(int frames, string folder)
     {
         SaveRms.DataFolder = folder;
+        SaveRms.WarmUp().Wait(); // as the game does at start
         Log.Route(_ => { }, _ => { });
         var host = new HeadlessHost(new AppServices(AppServices.DefaultPackage, folder), Twofold.Program.CreateResources());
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
@@ -53,11 +55,13 @@ public sealed class BenchPlayCommand : IToolCommand
         frame.Print(frames);
         fixedStep.Print(frames);
         wholeFrame.Print(frames);
-        MeasureFind(screen);
+        MeasureFind(screen, "one find");
+        MeasureFind(screen, "a later find");
         return 0;
     }
 
-    private static void MeasureFind(GameScreen screen)
+    /// <summary>A find that is not the level's fifth: markers, star bar, the level record handed to the store.</summary>
+    private static void MeasureFind(GameScreen screen, string what)
     {
         var row = screen.mPositionPoint[screen.level].First(p => p[4] == 0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -65,7 +69,7 @@ public sealed class BenchPlayCommand : IToolCommand
         screen.setTouch(new Vector2(row[0], row[1]));
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"one find (markers, star bar, record written): {watch.Elapsed.TotalMilliseconds:F3} ms, {bytes} bytes");
+        Console.WriteLine($"{what} (markers, star bar, record saved): {watch.Elapsed.TotalMilliseconds:F3} ms, {bytes} bytes");
     }
 
     private sealed class StepMeter(string name)

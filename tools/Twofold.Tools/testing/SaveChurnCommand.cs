@@ -1,3 +1,4 @@
+using Twofold.Platform;
 using Twofold.SaveStore;
 
 namespace Twofold.Tools;
@@ -6,6 +7,8 @@ namespace Twofold.Tools;
 /// Test helper: rewrites "save_Main" in a folder as fast as it can until killed, so a test can
 /// stop it mid-write and check the record survived. Round n holds n in every entry, 200 entries
 /// on even rounds and 3 on odd ones (so a torn write would show), and isDup set on odd rounds.
+/// Each round waits for the store's writer, so the file changes as often as the disk allows. It
+/// takes no lock on the folder: two of them on one folder show that the store is safe without it.
 /// </summary>
 public sealed class SaveChurnCommand : IToolCommand
 {
@@ -25,15 +28,22 @@ public sealed class SaveChurnCommand : IToolCommand
             Console.Error.WriteLine($"usage: save-churn {Usage}");
             return 2;
         }
+        var failures = 0;
+        Log.Route(_ => { }, line =>
+        {
+            Console.Error.WriteLine(line);
+            failures++;
+        });
         SaveRms.DataFolder = args[0];
         var deadline = DateTime.UtcNow.AddSeconds(args.Length == 2 ? int.Parse(args[1]) : DefaultSeconds);
         for (var round = 1; DateTime.UtcNow < deadline; round++)
         {
             SaveRms.doSaveRms(RecordOfRound(round), RecordName);
+            SaveRms.WaitForWrites();
             if (round == 1)
                 Console.Out.WriteLine(ReadyLine);
         }
-        return 0;
+        return failures == 0 ? 0 : 1; // a save that failed is as much a fault as a torn one
     }
 
     public static DataSave RecordOfRound(int round)

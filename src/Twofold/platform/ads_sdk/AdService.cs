@@ -13,10 +13,17 @@ public sealed class AdService
 {
     public const string RewardItem = "coin";
 
+    /// <summary>How many of the newest ads and log lines are kept for looking back; older ones are let go.</summary>
+    public const int HistoryKept = 200;
+
     private static readonly ConditionalWeakTable<Runtime, AdService> services = [];
 
-    private readonly List<LocalAd> ads = [];
-    private readonly List<string> log = [];
+    // What a tick walks: only ads whose fetch is running, and the banners that may show.
+    private readonly List<LocalAd> fetching = [];
+    private readonly List<BannerSlot> banners = [];
+    private readonly History<LocalAd> recentAds = new(HistoryKept);
+    private readonly History<string> log = new(HistoryKept);
+    private int made;
     private List<Action> pending = [];
     private List<Action> delivering = [];
 
@@ -47,11 +54,14 @@ public sealed class AdService
     /// <summary>Rolls the fill; seeded by default, so a run with a fill rate between 0 and 1 repeats.</summary>
     public Random Dice { get; set; } = new(7);
 
-    /// <summary>Every ad made, in order.</summary>
-    public IReadOnlyList<LocalAd> Ads => ads;
+    /// <summary>The ads made, in order; in a long run only the newest (from <see cref="HistoryKept"/> to twice that).</summary>
+    public IReadOnlyList<LocalAd> Ads => recentAds.Items;
 
-    /// <summary>What happened, in order: "interstitial 2 fetch", "interstitial 2 filled", "interstitial 2 dismissed"...</summary>
-    public IReadOnlyList<string> Log => log;
+    /// <summary>
+    /// What happened, in order: "interstitial 2 fetch", "interstitial 2 filled", "interstitial 2
+    /// dismissed"...; in a long run only the newest lines (from <see cref="HistoryKept"/> to twice that).
+    /// </summary>
+    public IReadOnlyList<string> Log => log.Items;
 
     /// <summary>The full-screen ad that is up, if any.</summary>
     public FullScreenAd? Showing { get; private set; }
@@ -67,9 +77,9 @@ public sealed class AdService
     {
         get
         {
-            for (var i = ads.Count - 1; i >= 0; i--)
-                if (ads[i] is BannerSlot { IsVisible: true } banner)
-                    return banner;
+            for (var i = banners.Count - 1; i >= 0; i--)
+                if (banners[i].IsVisible)
+                    return banners[i];
             return null;
         }
     }
@@ -77,7 +87,11 @@ public sealed class AdService
     public BannerSlot CreateBanner(string unit, BannerFit fit, ScreenEdge edge)
     {
         Throw(NextCreateFault, () => NextCreateFault = null);
-        return Add(new BannerSlot(this, unit, NextSerial, fit, edge));
+        var banner = Add(new BannerSlot(this, unit, NextSerial, fit, edge));
+        banners.Add(banner);
+        if (banners.Count > BannersKept)
+            banners.RemoveAt(0);
+        return banner;
     }
 
     public FullScreenAd CreateInterstitial(string unit)
@@ -92,11 +106,14 @@ public sealed class AdService
         return Add(new RewardAd(this, unit, NextSerial));
     }
 
-    private int NextSerial => ads.Count + 1;
+    /// <summary>A game makes a banner a scene; older ones than these are long covered by newer ones.</summary>
+    private const int BannersKept = 8;
+
+    private int NextSerial => ++made;
 
     private T Add<T>(T ad) where T : LocalAd
     {
-        ads.Add(ad);
+        recentAds.Add(ad);
         Note(ad, "created for \"" + ad.Unit + "\"");
         return ad;
     }
@@ -106,6 +123,8 @@ public sealed class AdService
         Throw(NextFetchFault, () => NextFetchFault = null);
         if (ad.State is AdState.Showing or AdState.Closed)
             throw new InvalidOperationException($"The {ad} has been shown; make a new one.");
+        if (ad.State != AdState.Fetching)
+            fetching.Add(ad);
         ad.State = AdState.Fetching;
         ad.FramesToFill = Math.Max(1, FetchFrames);
         Note(ad, "fetch");
@@ -178,11 +197,12 @@ public sealed class AdService
 
     private void FinishFetches()
     {
-        for (var i = 0; i < ads.Count; i++)
+        for (var i = 0; i < fetching.Count; i++)
         {
-            var ad = ads[i];
-            if (ad.State != AdState.Fetching || --ad.FramesToFill > 0)
+            var ad = fetching[i];
+            if (--ad.FramesToFill > 0)
                 continue;
+            fetching.RemoveAt(i--);
             var failure = FillFailure(ad);
             if (failure is null)
             {
@@ -241,4 +261,19 @@ public sealed class AdService
     }
 
     private void Note(LocalAd ad, string what) => log.Add($"{ad} {what}");
+
+    /// <summary>The newest entries, kept without walking or copying on every add: between n and 2n of them.</summary>
+    private sealed class History<T>(int kept)
+    {
+        private readonly List<T> items = [];
+
+        public IReadOnlyList<T> Items => items;
+
+        public void Add(T item)
+        {
+            if (items.Count == 2 * kept)
+                items.RemoveRange(0, kept);
+            items.Add(item);
+        }
+    }
 }
