@@ -34,6 +34,25 @@ public class PictureTests
         Assert.True(faults.IsEmpty, $"{faults.Count} faults:\n" + string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal).Take(30)));
     }
 
+    [Theory]
+    [MemberData(nameof(Editions))]
+    public void EveryPropBelongsWhereItIsAndOneOfAKindPropsAppearOnce(PictureEdition edition)
+    {
+        // Read from the scene's layout, not its pixels: a tree's foot on the ground, a clock wholly on a wall, one sun.
+        var maker = new PictureMaker(edition, EditionTables.Load(edition));
+        var faults = new ConcurrentBag<string>();
+        Parallel.For(1, PictureName.PicturesPerEdition + 1, number =>
+        {
+            var scene = maker.SceneOf(number);
+            var props = scene.ZoneProps.Concat(scene.Fillers).ToList();
+            foreach (var prop in props.Where(p => !Placement.Belongs(p.Kind, p.Spot, scene.Layout)))
+                faults.Add($"{edition.ShortName()} {number}: {prop.Kind.Name} at {prop.Rect} stands nowhere it belongs");
+            foreach (var unique in props.Where(p => p.Kind.Unique).GroupBy(p => p.Kind.Name).Where(g => g.Count() > 1))
+                faults.Add($"{edition.ShortName()} {number}: {unique.Count()} of {unique.Key}");
+        });
+        Assert.True(faults.IsEmpty, $"{faults.Count} faults:\n" + string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal).Take(30)));
+    }
+
     [Fact]
     public void ZonesReachingPastTheEdgeAreClippedAndStillChange()
     {
