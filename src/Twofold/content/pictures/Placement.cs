@@ -66,7 +66,8 @@ internal static class Placement
     private static Spot? Standing(PropKind kind, SKRect box, Layout layout, Place place)
     {
         // The lowest foot line in the box that rests on the surface: the prop is as big as the box allows.
-        for (var bottom = box.Bottom; bottom >= box.Top + MinSide; bottom -= 1)
+        // A step of one cell tries every row of cells once.
+        for (var bottom = box.Bottom; bottom >= box.Top + MinSide; bottom -= Layout.Cell)
         {
             var rect = kind.FitInto(new SKRect(box.Left, box.Top, box.Right, bottom), standing: true);
             if (BigEnough(rect) && FootOn(rect, layout, place))

@@ -9,6 +9,9 @@ internal static class PropsNature
     private static readonly SKColor Bark = new(110, 72, 40);
 
     public static readonly PropKind Cloud = new("cloud", PaintCloud, 1.4f, 2.6f, Place.Sky);
+
+    /// <summary>A cloud of a night sky: grey, tinted by its colour, never the bright white of a day.</summary>
+    public static readonly PropKind NightCloud = Cloud with { Paint = (ink, r, look) => PaintCloud(ink, r, look with { Main = Ink.Darker(look.Main, 0.75f) }) };
     public static readonly PropKind Bird = new("bird", PaintBird, 1.1f, 1.6f, Place.Sky | Place.Wall, Asymmetric: true);
     public static readonly PropKind Balloon = new("balloon", PaintBalloon, 0.55f, 0.75f, Place.Sky);
     public static readonly PropKind Sun = new("sun", PaintSun, 1f, 1f, Place.Sky, Unique: true);

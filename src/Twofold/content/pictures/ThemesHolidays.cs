@@ -21,17 +21,17 @@ internal static class ThemesHolidays
     ];
 
     public static readonly Theme Graveyard = new("hallo-graveyard", DrawGraveyard,
-        [Bat, Bat, Ghost, Cloud, OnPost(Spider), OnStump(Owl), OnPost(Lantern), Pumpkin, Pumpkin, Tombstone, Tombstone, Candle, Cauldron, DeadTree, Hat, Lantern, Mushroom],
+        [Bat, Bat, Ghost, NightCloud, OnPost(Spider), OnStump(Owl), OnPost(Lantern), Pumpkin, Pumpkin, Tombstone, Tombstone, Candle, Cauldron, DeadTree, Hat, Lantern, Mushroom],
         SpookyPalette)
     { SplitMin = 0.45f, SplitMax = 0.55f };
 
     public static readonly Theme HauntedStreet = new("hallo-street", DrawHauntedStreet,
-        [Window, Bat, Ghost, Cloud, OnHook(Spider), OnStump(Owl), Clock, OnHook(Lantern), Pumpkin, Pumpkin, Candle, Cauldron, Hat, OnPost(Lantern), DeadTree, Tombstone],
+        [Window, Bat, Ghost, NightCloud, OnHook(Spider), OnStump(Owl), Clock, OnHook(Lantern), Pumpkin, Pumpkin, Candle, Cauldron, Hat, OnPost(Lantern), DeadTree, Tombstone],
         SpookyPalette)
     { SplitMin = 0.55f, SplitMax = 0.64f };
 
     public static readonly Theme Village = new("xmas-village", DrawVillage,
-        [Star, Cloud, OnHook(Bell), Wreath, Window, OnPost(Bauble), Clock, Snowman, Gift, XmasTree, Pine, Lamp, Gingerbread, CandyCane, Bench],
+        [Star, NightCloud, OnHook(Bell), Wreath, Window, OnPost(Bauble), Clock, Snowman, Gift, XmasTree, Pine, Lamp, Gingerbread, CandyCane, Bench],
         XmasPalette)
     { SplitMin = 0.5f, SplitMax = 0.6f, Foreground = (ink, rng) => Layers.Snowfall(ink, rng, 140) };
 
