@@ -29,6 +29,9 @@ internal delegate void PropPainter(Ink ink, SKRect r, PropLook look);
 /// </summary>
 internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin, float AspectMax, Place Place, bool Asymmetric = false, bool Unique = false)
 {
+    /// <summary>The longest side a prop of this kind is drawn with, so a butterfly never grows to the size of a house.</summary>
+    public float MaxSide { get; init; } = float.MaxValue;
+
     /// <summary>The largest rectangle of an allowed aspect inside the box: on its floor when it stands, else centred.</summary>
     public SKRect FitInto(SKRect box, bool standing)
     {
@@ -38,6 +41,12 @@ internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin,
         {
             h = box.Height;
             w = h * aspect;
+        }
+        var over = Math.Max(w, h) / MaxSide;
+        if (over > 1)
+        {
+            w /= over;
+            h /= over;
         }
         var left = box.MidX - w / 2;
         var top = standing ? box.Bottom - h : box.MidY - h / 2;

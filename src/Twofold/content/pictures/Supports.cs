@@ -25,9 +25,10 @@ internal static class Supports
     public static PropKind OnHook(PropKind item) => Supported(item, Place.Wall, ItemOnHook, (ink, r, look) =>
     {
         ink.Line(r.P(0.5f, 0.04f), r.P(0.5f, 0.24f), Math.Max(1.2f, r.Width * 0.03f), Cord);
-        ink.Polygon(look.Accent, true, r.P(0.5f, 0.05f), r.P(0.34f, 0), r.P(0.34f, 0.1f));
-        ink.Polygon(look.Accent, true, r.P(0.5f, 0.05f), r.P(0.66f, 0), r.P(0.66f, 0.1f));
-        ink.Circle(r.P(0.5f, 0.05f), Math.Max(1.5f, r.Width * 0.05f), Iron, false);
+        ink.Circle(r.P(0.5f, 0.05f), Math.Max(1.5f, r.Width * 0.04f), Iron, false);
+        ink.Ellipse(r.R(0.33f, 0.01f, 0.49f, 0.1f), look.Accent);
+        ink.Ellipse(r.R(0.51f, 0.01f, 0.67f, 0.1f), look.Accent);
+        ink.Circle(r.P(0.5f, 0.055f), Math.Max(1.5f, r.Width * 0.035f), Ink.Darker(look.Accent, 0.2f));
     }, drawnFirst: true);
 
     /// <summary>Hangs from the arm of a post standing on the ground: lanterns, bells, spiders outdoors.</summary>

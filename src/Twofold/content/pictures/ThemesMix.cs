@@ -21,7 +21,7 @@ internal static class ThemesMix
     { SplitMin = 0.55f, SplitMax = 0.64f, FillerCount = 8, Behind = Surface.Wall };
 
     public static readonly Theme Garden = new("garden", DrawGarden,
-        [Cloud, Bird, Butterfly, Sun, Birdhouse, Kite, Flower, Flower, Bush, Tree, Mushroom, Bucket, Rock, FlowerPot, Bench],
+        [Cloud, Bird, Butterfly, Sun, Birdhouse, Kite, OnHook(FlowerPot), OnHook(Bucket), Flower, Flower, Bush, Tree, Mushroom, Bucket, Rock, FlowerPot, Bench],
         Bright)
     { SplitMin = 0.42f, SplitMax = 0.52f };
 
@@ -87,9 +87,9 @@ internal static class ThemesMix
         ink.Box(new SKRect(-4, split, Layers.W + 4, split + 8), new SKColor(240, 240, 235), 1);
         ink.Box(new SKRect(-4, split + 24, Layers.W + 4, split + 32), new SKColor(240, 240, 235), 1);
         Layers.Band(ink, split + 40, Layers.H, new SKColor(110, 190, 80), new SKColor(70, 150, 60));
-        // The pickets' tops: nothing flies through them; what stands in the grass before them may rise over them.
-        layout.Mark(new SKRect(-8, split - 18, Layers.W + 8, split + 4), Surface.Blocked);
-        layout.MarkBelow(split + 4, Surface.Ground);
+        // The fence is a wall to hang things on; what stands in the grass before it may rise over it.
+        layout.Mark(new SKRect(-8, split - 18, Layers.W + 8, split + 36), Surface.Wall);
+        layout.MarkBelow(split + 36, Surface.Ground);
         var path = ink.Path();
         var x0 = rng.Range(250, 450);
         path.MoveTo(x0, split + 40);
