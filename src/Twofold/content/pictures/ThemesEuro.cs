@@ -19,7 +19,7 @@ internal static class ThemesEuro
     ];
 
     public static readonly Theme Street = new("euro-street", DrawStreet,
-        [Window, Window, Clock, Flag, Sign, Balloon, Bird, Cloud, OnShelf(FlowerPot), Lamp, FlowerPot, Umbrella, Bench, Tree, Bush, Flower],
+        [Window, Window, Clock, Flag, Sign, Balloon, Bird, Cloud, OnShelf(FlowerPot), Lamp, FlowerPot, FlowerPot, Umbrella, Bench, Tree, Bush],
         Palette)
     { SplitMin = 0.5f, SplitMax = 0.62f };
 
