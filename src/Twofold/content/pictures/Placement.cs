@@ -31,18 +31,33 @@ internal static class Placement
     private static readonly Place[] Places = Enum.GetValues<Place>().Where(p => p != Place.None).ToArray();
 
     /// <summary>The largest spot inside the box where the kind belongs, or null when it belongs nowhere in it.</summary>
-    public static Spot? Fit(PropKind kind, SKRect box, Layout layout)
+    public static Spot? Fit(PropKind kind, SKRect box, Layout layout) => new Box(box, layout).Fit(kind);
+
+    /// <summary>One box tried for many kinds: the room each surface leaves in it is found once.</summary>
+    public sealed class Box(SKRect box, Layout layout)
     {
-        Spot? best = null;
-        foreach (var place in Places)
+        private readonly Dictionary<Place, SKRect?> rooms = [];
+
+        public Spot? Fit(PropKind kind)
         {
-            if ((kind.Place & place) == 0)
-                continue;
-            var spot = IsFoot(place) ? Standing(kind, box, layout, place) : Within(kind, box, layout, place);
-            if (spot is { } s && (best is null || Area(s.Rect) > Area(best.Value.Rect)))
-                best = s;
+            Spot? best = null;
+            foreach (var place in Places)
+            {
+                if ((kind.Place & place) == 0)
+                    continue;
+                var spot = IsFoot(place) ? Standing(kind, box, layout, place) : Within(kind, Room(place), layout, place);
+                if (spot is { } s && (best is null || Area(s.Rect) > Area(best.Value.Rect)))
+                    best = s;
+            }
+            return best;
         }
-        return best;
+
+        private SKRect? Room(Place place)
+        {
+            if (!rooms.TryGetValue(place, out var room))
+                rooms[place] = room = LargestArea(box, layout, place);
+            return room;
+        }
     }
 
     /// <summary>Whether a prop of the kind at this spot is where it belongs.</summary>
@@ -76,9 +91,8 @@ internal static class Placement
         return null;
     }
 
-    private static Spot? Within(PropKind kind, SKRect box, Layout layout, Place place)
+    private static Spot? Within(PropKind kind, SKRect? room, Layout layout, Place place)
     {
-        var room = LargestArea(box, layout, place);
         if (room is not { } r)
             return null;
         var rect = kind.FitInto(r, standing: false);

@@ -153,9 +153,10 @@ internal static class SceneBuilder
         (PlacedProp Prop, Changed Change)? best = null;
         foreach (var (where, onTop) in boxes)
         {
+            var fitting = Fitting(theme, layout, where, used).ToList();
             for (var attempt = 0; attempt < 6 && best?.Change.Clear != true; attempt++)
             {
-                if (ChooseKind(theme, layout, where, rng, used, rejected) is not { } choice)
+                if (ChooseKind(theme, where, fitting.Where(f => !rejected.Contains(f.Kind)), rng, used) is not { } choice)
                     break;
                 var candidate = new PlacedProp(choice.Kind, choice.Spot, NewLook(theme, choice.Kind, rng)) { OnTop = onTop };
                 if (ChooseChange(rng, candidate, owner.Zone, backdrop) is { } changed && (best is null || changed.Pixels > best.Value.Change.Pixels))
@@ -182,7 +183,7 @@ internal static class SceneBuilder
             var box = SKRect.Create(rng.Range(-size * 0.2f, Zone.PictureWidth - size * 0.8f), rng.Range(4, Zone.PictureHeight - size - 2), size * rng.Range(0.8f, 1.4f), size);
             if (taken.Any(t => t.IntersectsWith(box)))
                 continue;
-            var fitting = Fitting(theme, layout, box, used, []).ToList();
+            var fitting = Fitting(theme, layout, box, used).ToList();
             if (fitting.Count == 0)
                 continue;
             var (kind, spot) = rng.Pick(fitting);
@@ -195,22 +196,23 @@ internal static class SceneBuilder
     }
 
     /// <summary>Every kind of the theme that belongs somewhere in the box, each at its best spot there.</summary>
-    private static IEnumerable<(PropKind Kind, Spot Spot)> Fitting(Theme theme, Layout layout, SKRect box, Dictionary<string, int> used, HashSet<PropKind> rejected)
+    private static IEnumerable<(PropKind Kind, Spot Spot)> Fitting(Theme theme, Layout layout, SKRect box, Dictionary<string, int> used)
     {
+        var fitter = new Placement.Box(box, layout);
         foreach (var kind in theme.Props.Distinct())
         {
-            if (rejected.Contains(kind) || (kind.Unique && used.ContainsKey(kind.Name)))
+            if (kind.Unique && used.ContainsKey(kind.Name))
                 continue;
-            if (Placement.Fit(kind, box, layout) is { } spot)
+            if (fitter.Fit(kind) is { } spot)
                 yield return (kind, spot);
         }
     }
 
     /// <summary>A kind that fills much of the box where it belongs, the less used ones preferred.</summary>
-    private static (PropKind Kind, Spot Spot)? ChooseKind(Theme theme, Layout layout, SKRect box, Rng rng, Dictionary<string, int> used, HashSet<PropKind> rejected)
+    private static (PropKind Kind, Spot Spot)? ChooseKind(Theme theme, SKRect box, IEnumerable<(PropKind Kind, Spot Spot)> fitting, Rng rng, Dictionary<string, int> used)
     {
         var area = box.Width * box.Height;
-        var scored = Fitting(theme, layout, box, used, rejected)
+        var scored = fitting
             .Select(f => (choice: f, score: f.Spot.Rect.Width * f.Spot.Rect.Height / area / (1 + used.GetValueOrDefault(f.Kind.Name)) * Weight(theme, f.Kind)))
             .ToList();
         if (scored.Count == 0)
