@@ -31,7 +31,7 @@ internal static class ThemesHolidays
     { SplitMin = 0.55f, SplitMax = 0.64f };
 
     public static readonly Theme Village = new("xmas-village", DrawVillage,
-        [Star, NightCloud, OnHook(Bell), Wreath, Window, OnPost(Bauble), Clock, Snowman, Gift, XmasTree, Pine, Lamp, Gingerbread, CandyCane, Bench],
+        [Star, NightCloud, OnHook(Bell), Wreath, Window, OnPost(Bauble), Clock, Snowman, Gift, XmasTree, Pine, Lamp, CandyCane, Bench],
         XmasPalette)
     { SplitMin = 0.5f, SplitMax = 0.6f, Foreground = (ink, rng) => Layers.Snowfall(ink, rng, 140) };
 
