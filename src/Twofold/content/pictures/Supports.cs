@@ -24,11 +24,13 @@ internal static class Supports
     /// <summary>Hangs on a cord from a nail with a bow: baubles, bells, stockings and lanterns on a wall.</summary>
     public static PropKind OnHook(PropKind item) => Supported(item, Place.Wall, ItemOnHook, (ink, r, look) =>
     {
-        ink.Line(r.P(0.5f, 0.04f), r.P(0.5f, 0.24f), Math.Max(1.2f, r.Width * 0.03f), Cord);
-        ink.Circle(r.P(0.5f, 0.05f), Math.Max(1.5f, r.Width * 0.04f), Iron, false);
-        ink.Ellipse(r.R(0.33f, 0.01f, 0.49f, 0.1f), look.Accent);
-        ink.Ellipse(r.R(0.51f, 0.01f, 0.67f, 0.1f), look.Accent);
-        ink.Circle(r.P(0.5f, 0.055f), Math.Max(1.5f, r.Width * 0.035f), Ink.Darker(look.Accent, 0.2f));
+        // A bow of a ribbon's size, whatever the size of what hangs from it.
+        var loop = Math.Clamp(r.Width * 0.14f, 4, 9);
+        var knot = new SKPoint(r.MidX, r.Top + loop * 0.45f);
+        ink.Line(knot, r.P(0.5f, 0.24f), Math.Clamp(r.Width * 0.03f, 1.2f, 2.2f), Cord);
+        ink.Ellipse(new SKRect(knot.X - loop, knot.Y - loop * 0.4f, knot.X, knot.Y + loop * 0.4f), look.Accent);
+        ink.Ellipse(new SKRect(knot.X, knot.Y - loop * 0.4f, knot.X + loop, knot.Y + loop * 0.4f), look.Accent);
+        ink.Circle(knot, loop * 0.3f, Ink.Darker(look.Accent, 0.2f));
     }, drawnFirst: true);
 
     /// <summary>Hangs from the arm of a post standing on the ground: lanterns, bells, spiders outdoors.</summary>
