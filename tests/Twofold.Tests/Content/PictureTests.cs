@@ -16,39 +16,39 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(Editions))]
-    public void EveryLevelDiffersOnlyInsideItsZonesAndClearlyInEachZone(PictureEdition edition)
-    {
-        var maker = new PictureMaker(edition, EditionTables.Load(edition));
-        var faults = new ConcurrentBag<string>();
-        Parallel.For(1, PictureName.PicturesPerEdition + 1, number =>
+    public void EveryLevelDiffersOnlyInsideItsZonesAndClearlyInEachZone(PictureEdition edition) =>
+        AssertNoFaultInAnyLevel(edition, (maker, number) =>
         {
             var basePicture = maker.Make(new PictureName(number, PictureVersion.Base)).Pixels;
-            foreach (var version in new[] { PictureVersion.FirstPass, PictureVersion.SecondPass })
+            return new[] { PictureVersion.FirstPass, PictureVersion.SecondPass }.SelectMany(version =>
             {
                 var name = new PictureName(number, version);
-                var altered = maker.Make(name).Pixels;
-                foreach (var fault in Check(basePicture, altered, maker.ZonesOf(name.Slot)))
-                    faults.Add($"{edition.ShortName()} {name}: {fault}");
-            }
+                return Check(basePicture, maker.Make(name).Pixels, maker.ZonesOf(name.Slot)).Select(fault => $"{name}: {fault}");
+            }).ToList();
         });
-        Assert.True(faults.IsEmpty, $"{faults.Count} faults:\n" + string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal).Take(30)));
-    }
 
     [Theory]
     [MemberData(nameof(Editions))]
-    public void EveryPropBelongsWhereItIsAndOneOfAKindPropsAppearOnce(PictureEdition edition)
-    {
+    public void EveryPropBelongsWhereItIsAndOneOfAKindPropsAppearOnce(PictureEdition edition) =>
         // Read from the scene's layout, not its pixels: a tree's foot on the ground, a clock wholly on a wall, one sun.
+        AssertNoFaultInAnyLevel(edition, (maker, number) =>
+        {
+            var scene = maker.SceneOf(number);
+            var props = scene.ZoneProps.Concat(scene.Fillers).ToList();
+            return props.Where(p => !Placement.Belongs(p.Kind, p.Spot, scene.Layout))
+                .Select(p => $"{number}: {p.Kind.Name} at {p.Rect} stands nowhere it belongs")
+                .Concat(props.Where(p => p.Kind.Unique).GroupBy(p => p.Kind.Name).Where(g => g.Count() > 1).Select(g => $"{number}: {g.Count()} of {g.Key}"))
+                .ToList();
+        });
+
+    private static void AssertNoFaultInAnyLevel(PictureEdition edition, Func<PictureMaker, int, List<string>> faultsOfLevel)
+    {
         var maker = new PictureMaker(edition, EditionTables.Load(edition));
         var faults = new ConcurrentBag<string>();
         Parallel.For(1, PictureName.PicturesPerEdition + 1, number =>
         {
-            var scene = maker.SceneOf(number);
-            var props = scene.ZoneProps.Concat(scene.Fillers).ToList();
-            foreach (var prop in props.Where(p => !Placement.Belongs(p.Kind, p.Spot, scene.Layout)))
-                faults.Add($"{edition.ShortName()} {number}: {prop.Kind.Name} at {prop.Rect} stands nowhere it belongs");
-            foreach (var unique in props.Where(p => p.Kind.Unique).GroupBy(p => p.Kind.Name).Where(g => g.Count() > 1))
-                faults.Add($"{edition.ShortName()} {number}: {unique.Count()} of {unique.Key}");
+            foreach (var fault in faultsOfLevel(maker, number))
+                faults.Add($"{edition.ShortName()} {fault}");
         });
         Assert.True(faults.IsEmpty, $"{faults.Count} faults:\n" + string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal).Take(30)));
     }
