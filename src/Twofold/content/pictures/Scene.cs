@@ -142,7 +142,8 @@ internal static class SceneBuilder
             SetChange(shared!, owner.Version, sharedChange.Change);
             return shared!;
         }
-        // Crowded: stand on top of the others' props, inside what is left of this zone's own room.
+        // Where the free room is too small or nothing belongs in it, the prop stands on top of the others'
+        // props, inside what is left of this zone's own room, or else anywhere in it.
         var crowded = LargestFreeRect(room, props.Where(p => p.ChangeFor(owner.Version) != Alteration.None).Select(p => p.Rect));
         if (crowded.Width < 8 || crowded.Height < 8)
             crowded = room;
@@ -166,6 +167,7 @@ internal static class SceneBuilder
             if (best?.Change.Clear == true)
                 break;
         }
+        // No kind of the theme belongs anywhere in the zone: the first kind stands in, so the zone still changes.
         var (prop, change) = best ?? (new PlacedProp(theme.Props[0], new Spot(theme.Props[0].FitInto(room, standing: false), false), NewLook(theme, theme.Props[0], rng)) { OnTop = true }, new Changed(Alteration.Remove, 0, false));
         SetChange(prop, owner.Version, change.Change);
         Use(used, prop.Kind);
