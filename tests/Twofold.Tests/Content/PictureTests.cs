@@ -16,20 +16,39 @@ public class PictureTests
 
     [Theory]
     [MemberData(nameof(Editions))]
-    public void EveryLevelDiffersOnlyInsideItsZonesAndClearlyInEachZone(PictureEdition edition)
+    public void EveryLevelDiffersOnlyInsideItsZonesAndClearlyInEachZone(PictureEdition edition) =>
+        AssertNoFaultInAnyLevel(edition, (maker, number) =>
+        {
+            var basePicture = maker.Make(new PictureName(number, PictureVersion.Base)).Pixels;
+            return new[] { PictureVersion.FirstPass, PictureVersion.SecondPass }.SelectMany(version =>
+            {
+                var name = new PictureName(number, version);
+                return Check(basePicture, maker.Make(name).Pixels, maker.ZonesOf(name.Slot)).Select(fault => $"{name}: {fault}");
+            }).ToList();
+        });
+
+    [Theory]
+    [MemberData(nameof(Editions))]
+    public void EveryPropBelongsWhereItIsAndOneOfAKindPropsAppearOnce(PictureEdition edition) =>
+        // Read from the scene's layout, not its pixels: a tree's foot on the ground, a clock wholly on a wall, one sun.
+        AssertNoFaultInAnyLevel(edition, (maker, number) =>
+        {
+            var scene = maker.SceneOf(number);
+            var props = scene.ZoneProps.Concat(scene.Fillers).ToList();
+            return props.Where(p => !Placement.Belongs(p.Kind, p.Spot, scene.Layout))
+                .Select(p => $"{number}: {p.Kind.Name} at {p.Rect} stands nowhere it belongs")
+                .Concat(props.Where(p => p.Kind.Unique).GroupBy(p => p.Kind.Name).Where(g => g.Count() > 1).Select(g => $"{number}: {g.Count()} of {g.Key}"))
+                .ToList();
+        });
+
+    private static void AssertNoFaultInAnyLevel(PictureEdition edition, Func<PictureMaker, int, List<string>> faultsOfLevel)
     {
         var maker = new PictureMaker(edition, EditionTables.Load(edition));
         var faults = new ConcurrentBag<string>();
         Parallel.For(1, PictureName.PicturesPerEdition + 1, number =>
         {
-            var basePicture = maker.Make(new PictureName(number, PictureVersion.Base)).Pixels;
-            foreach (var version in new[] { PictureVersion.FirstPass, PictureVersion.SecondPass })
-            {
-                var name = new PictureName(number, version);
-                var altered = maker.Make(name).Pixels;
-                foreach (var fault in Check(basePicture, altered, maker.ZonesOf(name.Slot)))
-                    faults.Add($"{edition.ShortName()} {name}: {fault}");
-            }
+            foreach (var fault in faultsOfLevel(maker, number))
+                faults.Add($"{edition.ShortName()} {fault}");
         });
         Assert.True(faults.IsEmpty, $"{faults.Count} faults:\n" + string.Join("\n", faults.OrderBy(f => f, StringComparer.Ordinal).Take(30)));
     }

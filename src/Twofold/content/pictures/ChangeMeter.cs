@@ -10,12 +10,15 @@ internal static class ChangeMeter
 {
     private const int ClearDelta = 48;
 
-    /// <summary>Draws the backdrop alone: the ground every prop is measured on, and the first layer of every picture.</summary>
-    public static SKImage Backdrop(Theme theme, ulong seed, float split)
+    /// <summary>
+    /// Draws the backdrop alone: the ground every prop is measured on, and the first layer of every
+    /// picture; its surfaces are marked on the layout as it is drawn.
+    /// </summary>
+    public static SKImage Backdrop(Theme theme, ulong seed, float split, Layout layout)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Zone.PictureWidth, Zone.PictureHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var ink = new Ink(surface.Canvas))
-            Scene.DrawBackdrop(ink, theme, seed, split);
+            Scene.DrawBackdrop(ink, layout, theme, seed, split);
         return surface.Snapshot();
     }
 

@@ -14,8 +14,8 @@ internal static class Layers
 
     public static void Band(Ink ink, float top, float bottom, SKColor a, SKColor b) => ink.VerticalGradient(new SKRect(0, top, W, bottom), a, b);
 
-    /// <summary>A rolling ridge from the row <paramref name="baseRow"/> down to the bottom of the picture.</summary>
-    public static void Hills(Ink ink, Rng rng, float baseRow, float amplitude, SKColor colour, float bottom = H)
+    /// <summary>A rolling ridge from the row <paramref name="baseRow"/> down to the bottom of the picture, marked as ground when a layout is given.</summary>
+    public static void Hills(Ink ink, Rng rng, float baseRow, float amplitude, SKColor colour, float bottom = H, Layout? ground = null)
     {
         var path = ink.Path();
         path.MoveTo(0, bottom);
@@ -32,6 +32,7 @@ internal static class Layers
         path.LineTo(W, bottom);
         path.Close();
         ink.FlatShape(path, colour);
+        ground?.Mark(path, Surface.Ground);
         using var edge = new SKPath(path);
         ink.Stroke(edge, 1.2f, Ink.Darker(colour, 0.15f));
     }
@@ -53,8 +54,8 @@ internal static class Layers
         }
     }
 
-    /// <summary>A row of house fronts standing on <paramref name="baseRow"/>: walls, roofs and small lit windows.</summary>
-    public static void HouseRow(Ink ink, Rng rng, float baseRow, float minHeight, float maxHeight, SKColor[] walls, SKColor roof, bool litWindows)
+    /// <summary>A row of house fronts standing on <paramref name="baseRow"/>: walls, roofs and small lit windows; fronts and gables are marked as wall.</summary>
+    public static void HouseRow(Ink ink, Layout layout, Rng rng, float baseRow, float minHeight, float maxHeight, SKColor[] walls, SKColor roof, bool litWindows)
     {
         var x = rng.Range(-40, 0);
         while (x < W)
@@ -64,11 +65,23 @@ internal static class Layers
             var wall = new SKRect(x, baseRow - height, x + width, baseRow);
             var colour = rng.Pick(walls);
             ink.Box(wall, colour, 0);
+            layout.Mark(wall, Surface.Wall);
             var roofColour = Ink.Blend(roof, colour, 0.15f);
             if (rng.Chance(0.55f))
+            {
                 ink.Polygon(roofColour, true, new SKPoint(wall.Left - 6, wall.Top), new SKPoint(wall.MidX, wall.Top - width * 0.45f), new SKPoint(wall.Right + 6, wall.Top));
+                var gable = ink.Path();
+                gable.MoveTo(wall.Left, wall.Top);
+                gable.LineTo(wall.MidX, wall.Top - width * 0.4f);
+                gable.LineTo(wall.Right, wall.Top);
+                gable.Close();
+                layout.Mark(gable, Surface.Wall);
+            }
             else
+            {
                 ink.Box(new SKRect(wall.Left - 4, wall.Top - 12, wall.Right + 4, wall.Top), roofColour, 2);
+                layout.Mark(new SKRect(wall.Left, wall.Top - 10, wall.Right, wall.Top), Surface.Wall);
+            }
             var pane = litWindows ? new SKColor(255, 214, 120) : new SKColor(90, 110, 140);
             for (var row = wall.Top + 18; row < baseRow - 40; row += 46)
             {
@@ -166,7 +179,17 @@ internal static class Layers
         }
     }
 
-    public static void Skirting(Ink ink, float row, SKColor colour) => ink.Box(new SKRect(-4, row - 12, W + 4, row + 2), colour, 0);
+    /// <summary>A skirting board ending the wall at the row; the floor is marked from its foot down.</summary>
+    public static void Skirting(Ink ink, Layout layout, float row, SKColor colour)
+    {
+        ink.Box(new SKRect(-4, row - 12, W + 4, row + 2), colour, 0);
+        layout.Mark(new SKRect(-8, row - 12, W + 8, row + 2), Surface.Blocked);
+        layout.MarkBelow(row + 2, Surface.Ground);
+    }
+
+    /// <summary>Marks the top of a shelf or mantelpiece at the row as a place where things stand (one row of cells).</summary>
+    public static void ShelfTop(Layout layout, float row, float left, float right) =>
+        layout.Mark(new SKRect(left, row - Layout.Cell / 2f, right, row + Layout.Cell / 2f), Surface.Shelf);
 
     public static void Snowfall(Ink ink, Rng rng, int flakes)
     {

@@ -14,14 +14,6 @@ internal enum Alteration
     Resize,
 }
 
-/// <summary>Where in the scene a prop belongs, so windows stay on walls and birds in the sky.</summary>
-internal enum Region
-{
-    Upper,
-    Lower,
-    Anywhere,
-}
-
 /// <summary>What a painter is told: its colours, its seed, and whether a part is added or taken away.</summary>
 internal readonly record struct PropLook(SKColor Main, SKColor Accent, ulong Seed, bool Extra, bool Missing)
 {
@@ -33,11 +25,15 @@ internal delegate void PropPainter(Ink ink, SKRect r, PropLook look);
 /// <summary>
 /// A parametric prop: painted into any rectangle whose width/height ratio lies in AspectMin..AspectMax.
 /// Asymmetric props may be mirrored as their change; symmetric ones never are, since a mirror would not show.
+/// A unique prop (the sun) appears at most once in a picture.
 /// </summary>
-internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin, float AspectMax, Region Region = Region.Anywhere, bool Asymmetric = false, bool Floats = false)
+internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin, float AspectMax, Place Place, bool Asymmetric = false, bool Unique = false)
 {
-    /// <summary>The largest rectangle of an allowed aspect inside the box: on its floor, or centred for things that float.</summary>
-    public SKRect FitInto(SKRect box)
+    /// <summary>The longest side a prop of this kind is drawn with, so a butterfly never grows to the size of a house.</summary>
+    public float MaxSide { get; init; } = float.MaxValue;
+
+    /// <summary>The largest rectangle of an allowed aspect inside the box: on its floor when it stands, else centred.</summary>
+    public SKRect FitInto(SKRect box, bool standing)
     {
         var aspect = Math.Clamp(box.Width / box.Height, AspectMin, AspectMax);
         float w = box.Width, h = box.Width / aspect;
@@ -46,24 +42,24 @@ internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin,
             h = box.Height;
             w = h * aspect;
         }
+        var over = Math.Max(w, h) / MaxSide;
+        if (over > 1)
+        {
+            w /= over;
+            h /= over;
+        }
         var left = box.MidX - w / 2;
-        var top = Floats ? box.MidY - h / 2 : box.Bottom - h;
+        var top = standing ? box.Bottom - h : box.MidY - h / 2;
         return new SKRect(left, top, left + w, top + h);
-    }
-
-    /// <summary>How well the prop would fill the box, 0 to 1.</summary>
-    public float Fill(SKRect box)
-    {
-        var fitted = FitInto(box);
-        return fitted.Width * fitted.Height / (box.Width * box.Height);
     }
 }
 
 /// <summary>A prop placed in a scene, with the change it gets in each altered picture.</summary>
-internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
+internal sealed class PlacedProp(PropKind kind, Spot spot, PropLook look)
 {
     public PropKind Kind { get; } = kind;
-    public SKRect Rect { get; } = rect;
+    public Spot Spot { get; } = spot;
+    public SKRect Rect => Spot.Rect;
     public PropLook Look { get; } = look;
     public Alteration FirstPassChange { get; set; }
     public Alteration SecondPassChange { get; set; }
@@ -132,7 +128,7 @@ internal sealed class PlacedProp(PropKind kind, SKRect rect, PropLook look)
     {
         const float scale = 0.58f;
         float w = r.Width * scale, h = r.Height * scale;
-        var top = Kind.Floats ? r.MidY - h / 2 : r.Bottom - h;
+        var top = Spot.Stands ? r.Bottom - h : r.MidY - h / 2;
         return new SKRect(r.MidX - w / 2, top, r.MidX + w / 2, top + h);
     }
 }

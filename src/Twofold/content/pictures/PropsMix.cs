@@ -8,36 +8,36 @@ internal static class PropsMix
     private static readonly SKColor Steel = new(170, 175, 185);
     private static readonly SKColor Dark = new(40, 40, 50);
 
-    public static readonly PropKind Pot = new("pot", PaintPot, 1.2f, 1.7f, Region.Lower);
-    public static readonly PropKind Cup = new("cup", PaintCup, 1f, 1.3f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind Jar = new("jar", PaintJar, 0.6f, 0.85f, Region.Anywhere);
-    public static readonly PropKind Kettle = new("kettle", PaintKettle, 1.1f, 1.4f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind Fruit = new("fruit", PaintFruit, 1.4f, 2f, Region.Lower);
-    public static readonly PropKind Fish = new("fish", PaintFish, 1.4f, 2f, Region.Anywhere, Asymmetric: true, Floats: true);
-    public static readonly PropKind Starfish = new("starfish", PaintStarfish, 1f, 1f, Region.Lower);
-    public static readonly PropKind Shell = new("shell", PaintShell, 1.1f, 1.4f, Region.Lower);
-    public static readonly PropKind Jellyfish = new("jellyfish", PaintJellyfish, 0.6f, 0.8f, Region.Upper, Floats: true);
-    public static readonly PropKind Seaweed = new("seaweed", PaintSeaweed, 0.35f, 0.6f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind Chest = new("chest", PaintChest, 1.2f, 1.6f, Region.Lower);
-    public static readonly PropKind Crab = new("crab", PaintCrab, 1.4f, 1.8f, Region.Lower);
-    public static readonly PropKind Planet = new("planet", PaintPlanet, 1.3f, 1.7f, Region.Anywhere, Floats: true);
-    public static readonly PropKind Rocket = new("rocket", PaintRocket, 0.4f, 0.6f, Region.Anywhere, Floats: true);
-    public static readonly PropKind Ufo = new("ufo", PaintUfo, 1.5f, 2f, Region.Anywhere, Floats: true);
-    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Region.Lower);
-    public static readonly PropKind Sheep = new("sheep", PaintSheep, 1.2f, 1.5f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Region.Lower);
-    public static readonly PropKind Ball = new("ball", PaintBall, 1f, 1f, Region.Lower);
-    public static readonly PropKind Teddy = new("teddy", PaintTeddy, 0.75f, 0.95f, Region.Lower);
-    public static readonly PropKind Blocks = new("blocks", PaintBlocks, 0.9f, 1.3f, Region.Lower);
-    public static readonly PropKind Duck = new("duck", PaintDuck, 1.1f, 1.4f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind Car = new("car", PaintCar, 1.5f, 2f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind DeskLamp = new("desklamp", PaintDeskLamp, 0.7f, 1f, Region.Lower, Asymmetric: true);
-    public static readonly PropKind Books = new("books", PaintBooks, 0.9f, 1.6f, Region.Anywhere);
-    public static readonly PropKind Plant = new("plant", PaintPlant, 0.6f, 0.9f, Region.Lower);
-    public static readonly PropKind Frame = new("frame", PaintFrame, 0.8f, 1.4f, Region.Upper);
-    public static readonly PropKind Globe = new("globe", PaintGlobe, 0.75f, 0.9f, Region.Lower);
-    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Region.Lower);
-    public static readonly PropKind Birdhouse = new("birdhouse", PaintBirdhouse, 0.6f, 0.8f, Region.Upper);
+    public static readonly PropKind Pot = new("pot", PaintPot, 1.2f, 1.7f, Place.Shelf);
+    public static readonly PropKind Cup = new("cup", PaintCup, 1f, 1.3f, Place.Shelf, Asymmetric: true);
+    public static readonly PropKind Jar = new("jar", PaintJar, 0.6f, 0.85f, Place.Shelf);
+    public static readonly PropKind Kettle = new("kettle", PaintKettle, 1.1f, 1.4f, Place.Shelf, Asymmetric: true);
+    public static readonly PropKind Fruit = new("fruit", PaintFruit, 1.4f, 2f, Place.Shelf);
+    public static readonly PropKind Fish = new("fish", PaintFish, 1.4f, 2f, Place.Water, Asymmetric: true);
+    public static readonly PropKind Starfish = new("starfish", PaintStarfish, 1f, 1f, Place.Ground);
+    public static readonly PropKind Shell = new("shell", PaintShell, 1.1f, 1.4f, Place.Ground);
+    public static readonly PropKind Jellyfish = new("jellyfish", PaintJellyfish, 0.6f, 0.8f, Place.Water);
+    public static readonly PropKind Seaweed = new("seaweed", PaintSeaweed, 0.35f, 0.6f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind Chest = new("chest", PaintChest, 1.2f, 1.6f, Place.Ground);
+    public static readonly PropKind Crab = new("crab", PaintCrab, 1.4f, 1.8f, Place.Ground);
+    public static readonly PropKind Planet = new("planet", PaintPlanet, 1.3f, 1.7f, Place.Sky);
+    public static readonly PropKind Rocket = new("rocket", PaintRocket, 0.4f, 0.6f, Place.Sky | Place.Ground);
+    public static readonly PropKind Ufo = new("ufo", PaintUfo, 1.5f, 2f, Place.Sky);
+    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Place.Ground);
+    public static readonly PropKind Sheep = new("sheep", PaintSheep, 1.2f, 1.5f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Place.Ground);
+    public static readonly PropKind Ball = new("ball", PaintBall, 1f, 1f, Place.Ground);
+    public static readonly PropKind Teddy = new("teddy", PaintTeddy, 0.75f, 0.95f, Place.Ground);
+    public static readonly PropKind Blocks = new("blocks", PaintBlocks, 0.9f, 1.3f, Place.Ground);
+    public static readonly PropKind Duck = new("duck", PaintDuck, 1.1f, 1.4f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind Car = new("car", PaintCar, 1.5f, 2f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind DeskLamp = new("desklamp", PaintDeskLamp, 0.7f, 1f, Place.Shelf, Asymmetric: true);
+    public static readonly PropKind Books = new("books", PaintBooks, 0.9f, 1.6f, Place.Shelf);
+    public static readonly PropKind Plant = new("plant", PaintPlant, 0.6f, 0.9f, Place.Shelf);
+    public static readonly PropKind Frame = new("frame", PaintFrame, 0.8f, 1.4f, Place.Wall);
+    public static readonly PropKind Globe = new("globe", PaintGlobe, 0.75f, 0.9f, Place.Shelf);
+    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Place.Ground);
+    public static readonly PropKind Birdhouse = new("birdhouse", PaintBirdhouse, 0.3f, 0.42f, Place.Ground);
 
     private static void PaintPot(Ink ink, SKRect r, PropLook look)
     {
@@ -451,12 +451,15 @@ internal static class PropsMix
 
     private static void PaintBirdhouse(Ink ink, SKRect r, PropLook look)
     {
-        ink.Box(r.R(0.45f, 0.8f, 0.55f, 1), new SKColor(110, 72, 40), 1);
-        ink.Box(r.R(0.12f, 0.3f, 0.88f, 0.82f), look.Main, 2);
-        ink.Polygon(look.Accent, true, r.P(0, 0.35f), r.P(0.5f, 0), r.P(1, 0.35f));
+        var wood = new SKColor(110, 72, 40);
+        ink.Box(r.R(0.42f, 0.4f, 0.58f, 0.98f), wood, 1);
+        ink.Box(r.R(0.25f, 0.95f, 0.75f, 1), Ink.Darker(wood, 0.2f), 1);
+        var house = r.R(0, 0, 1, 0.48f);
+        ink.Box(house.R(0.12f, 0.3f, 0.88f, 1), look.Main, 2);
+        ink.Polygon(look.Accent, true, house.P(0, 0.35f), house.P(0.5f, 0), house.P(1, 0.35f));
         if (!look.Missing)
-            ink.Circle(r.P(0.5f, 0.52f), r.Width * 0.13f, Dark, false);
+            ink.Circle(house.P(0.5f, 0.62f), house.Width * 0.13f, Dark, false);
         if (look.Extra)
-            ink.Box(r.R(0.2f, 0.68f, 0.8f, 0.74f), new SKColor(110, 72, 40), 1);
+            ink.Box(house.R(0.2f, 0.84f, 0.8f, 0.92f), wood, 1);
     }
 }

@@ -8,16 +8,16 @@ internal static class PropsXmas
     private static readonly SKColor Gold = new(240, 200, 70);
     private static readonly SKColor Snow = new(248, 250, 255);
 
-    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Region.Upper, Floats: true);
-    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Region.Lower);
-    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Region.Upper, Asymmetric: true);
-    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Region.Upper, Floats: true);
-    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Region.Anywhere, Asymmetric: true);
-    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Region.Lower);
-    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Region.Upper, Floats: true);
-    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Region.Upper, Floats: true);
-    public static readonly PropKind XmasTree = new("xmastree", PaintXmasTree, 0.55f, 0.8f, Region.Lower);
-    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Region.Anywhere);
+    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Place.None);
+    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Place.Ground | Place.Shelf);
+    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Place.None, Asymmetric: true);
+    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Place.None);
+    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Place.Ground);
+    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Place.Wall);
+    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Place.Sky);
+    public static readonly PropKind XmasTree = new("xmastree", PaintXmasTree, 0.55f, 0.8f, Place.Ground);
+    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Place.Ground | Place.Shelf);
 
     private static void PaintBauble(Ink ink, SKRect r, PropLook look)
     {

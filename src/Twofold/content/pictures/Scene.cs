@@ -3,10 +3,13 @@ using SkiaSharp;
 namespace Twofold.Content.Pictures;
 
 /// <summary>Everything a picture is drawn from; built once per base picture, drawn for each version.</summary>
-internal sealed class Scene(Theme theme, ulong seed, float split, SKImage backdrop, List<PlacedProp> fillers, List<PlacedProp> zoneProps)
+internal sealed class Scene(Theme theme, ulong seed, float split, SKImage backdrop, Layout layout, List<PlacedProp> fillers, List<PlacedProp> zoneProps)
 {
     /// <summary>The backdrop drawn once; every version starts from it.</summary>
     public SKImage Backdrop { get; } = backdrop;
+
+    /// <summary>The backdrop's surfaces the props were put on.</summary>
+    public Layout Layout { get; } = layout;
 
     public Theme Theme { get; } = theme;
     public ulong Seed { get; } = seed;
@@ -30,12 +33,13 @@ internal sealed class Scene(Theme theme, ulong seed, float split, SKImage backdr
 
     public static void DrawForeground(Ink ink, Theme theme, ulong seed) => theme.Foreground?.Invoke(ink, new Rng(Rng.Mix(seed, 2)));
 
-    public static void DrawBackdrop(Ink ink, Theme theme, ulong seed, float split) => theme.Backdrop(ink, new Rng(Rng.Mix(seed, 1)), split);
+    public static void DrawBackdrop(Ink ink, Layout layout, Theme theme, ulong seed, float split) => theme.Backdrop(ink, layout, new Rng(Rng.Mix(seed, 1)), split);
 }
 
 /// <summary>
-/// Lays a scene out around the known zones: every zone gets a prop of its own that fits inside it, or
-/// shares one with a zone of the other pass; the rest of the picture is filled freely.
+/// Lays a scene out around the known zones: every zone gets a prop of its own that fits inside it and
+/// belongs where the zone lies (on the ground, on a wall, in the sky...), or shares one with a zone of the
+/// other pass; the rest of the picture is filled with props that belong where they are put.
 /// </summary>
 internal static class SceneBuilder
 {
@@ -59,17 +63,19 @@ internal static class SceneBuilder
             .ToList();
         var props = new List<PlacedProp>();
         var used = new Dictionary<string, int>();
-        var image = ChangeMeter.Backdrop(theme, seed, split);
+        var layout = new Layout(theme.Behind);
+        var image = ChangeMeter.Backdrop(theme, seed, split, layout);
+        layout.Dispose();
         var backdrop = new Ground(image, theme.Foreground is null ? null : ink => Scene.DrawForeground(ink, theme, seed));
         var owned = new List<(PlacedProp Prop, Owner Owner)>();
         foreach (var owner in owners)
-            owned.Add((PlaceZoneProp(theme, rng, split, owner, props, used, backdrop), owner));
-        var fillers = PlaceFillers(theme, rng, split, props);
+            owned.Add((PlaceZoneProp(theme, layout, rng, owner, props, used, backdrop), owner));
+        var fillers = PlaceFillers(theme, layout, rng, props, used);
         // Bigger props first, so a small prop standing on a big one stays on top and its change shows;
         // a prop squeezed over others goes on top of them all, for the same reason.
         props = props.OrderBy(p => p.OnTop).ThenByDescending(p => p.Rect.Width * p.Rect.Height).ToList();
         KeepEveryChangeInSight(props, owned, backdrop);
-        return new Scene(theme, seed, split, image, fillers, props);
+        return new Scene(theme, seed, split, image, layout, fillers, props);
     }
 
     /// <summary>
@@ -121,7 +127,7 @@ internal static class SceneBuilder
 
     private static int Needed(Zone zone) => Math.Min(520, (int)(zone.Area * 0.5f));
 
-    private static PlacedProp PlaceZoneProp(Theme theme, Rng rng, float split, Owner owner, List<PlacedProp> props, Dictionary<string, int> used, Ground backdrop)
+    private static PlacedProp PlaceZoneProp(Theme theme, Layout layout, Rng rng, Owner owner, List<PlacedProp> props, Dictionary<string, int> used, Ground backdrop)
     {
         var room = InsetRect(owner.Zone);
         var shared = props
@@ -131,65 +137,96 @@ internal static class SceneBuilder
         var box = LargestFreeRect(room, props.Select(p => p.Rect));
         var roomy = box.Width >= MinSide && box.Height >= MinSide && box.Width * box.Height >= 900;
         var worthSharing = shared is not null && (!roomy || shared.Rect.Width * shared.Rect.Height >= 0.3f * room.Width * room.Height);
-        if (worthSharing && ChooseChange(rng, shared!, owner.Zone, backdrop) is { } sharedChange)
+        if (worthSharing && ChooseChange(rng, shared!, owner.Zone, backdrop) is { Clear: true } sharedChange)
         {
-            SetChange(shared!, owner.Version, sharedChange);
+            SetChange(shared!, owner.Version, sharedChange.Change);
             return shared!;
         }
-        if (!roomy)
-        {
-            // Crowded: stand on top of the others' props, inside what is left of this zone's own room.
-            box = LargestFreeRect(room, props.Where(p => p.ChangeFor(owner.Version) != Alteration.None).Select(p => p.Rect));
-            if (box.Width < 8 || box.Height < 8)
-                box = room;
-        }
-        var onTop = !roomy;
-        var region = box.MidY < split ? Region.Upper : Region.Lower;
+        // Where the free room is too small or nothing belongs in it, the prop stands on top of the others'
+        // props, inside what is left of this zone's own room, or else anywhere in it.
+        var crowded = LargestFreeRect(room, props.Where(p => p.ChangeFor(owner.Version) != Alteration.None).Select(p => p.Rect));
+        if (crowded.Width < 8 || crowded.Height < 8)
+            crowded = room;
+        var boxes = roomy ? new[] { (box, false), (crowded, true), (room, true) } : [(crowded, true), (room, true)];
         // A prop that hardly shows on this ground (a dark tree on dark stones) gives way to another kind.
-        PlacedProp? prop = null;
-        Alteration? change = null;
-        for (var attempt = 0; attempt < 6 && change is null; attempt++)
+        // Where no change shows clearly enough, the prop whose change shows most is kept.
+        var rejected = new HashSet<PropKind>();
+        (PlacedProp Prop, Changed Change)? best = null;
+        foreach (var (where, onTop) in boxes)
         {
-            var kind = ChooseKind(theme.For(attempt < 3 ? region : Other(region)), box, rng, used);
-            prop = new PlacedProp(kind, kind.FitInto(box), NewLook(theme, kind, rng)) { OnTop = onTop };
-            change = ChooseChange(rng, prop, owner.Zone, backdrop);
+            var fitting = Fitting(theme, layout, where, used).ToList();
+            for (var attempt = 0; attempt < 6 && best?.Change.Clear != true; attempt++)
+            {
+                if (ChooseKind(theme, where, fitting.Where(f => !rejected.Contains(f.Kind)), rng, used) is not { } choice)
+                    break;
+                var candidate = new PlacedProp(choice.Kind, choice.Spot, NewLook(theme, choice.Kind, rng)) { OnTop = onTop };
+                if (ChooseChange(rng, candidate, owner.Zone, backdrop) is { } changed && (best is null || changed.Pixels > best.Value.Change.Pixels))
+                    best = (candidate, changed);
+                rejected.Add(choice.Kind);
+            }
+            if (best?.Change.Clear == true)
+                break;
         }
-        SetChange(prop!, owner.Version, change ?? Alteration.Remove);
-        props.Add(prop!);
-        return prop!;
+        // No kind of the theme belongs anywhere in the zone: the first kind stands in, so the zone still changes.
+        var (prop, change) = best ?? (new PlacedProp(theme.Props[0], new Spot(theme.Props[0].FitInto(room, standing: false), false), NewLook(theme, theme.Props[0], rng)) { OnTop = true }, new Changed(Alteration.Remove, 0, false));
+        SetChange(prop, owner.Version, change.Change);
+        Use(used, prop.Kind);
+        props.Add(prop);
+        return prop;
     }
 
-    private static Region Other(Region region) => region == Region.Upper ? Region.Lower : Region.Upper;
-
-    private static List<PlacedProp> PlaceFillers(Theme theme, Rng rng, float split, List<PlacedProp> zoneProps)
+    private static List<PlacedProp> PlaceFillers(Theme theme, Layout layout, Rng rng, List<PlacedProp> zoneProps, Dictionary<string, int> used)
     {
         var fillers = new List<PlacedProp>();
         var taken = zoneProps.Select(p => Grow(p.Rect, 6)).ToList();
         for (var attempt = 0; attempt < theme.FillerCount * 4 && fillers.Count < theme.FillerCount; attempt++)
         {
-            var region = rng.Chance(0.45f) ? Region.Upper : Region.Lower;
             var size = rng.Range(36, 88);
-            var top = region == Region.Upper ? rng.Range(4, Math.Max(8, split - size)) : rng.Range(split - size * 0.3f, Zone.PictureHeight - size - 2);
-            var box = SKRect.Create(rng.Range(-size * 0.2f, Zone.PictureWidth - size * 0.8f), top, size * rng.Range(0.8f, 1.4f), size);
+            var box = SKRect.Create(rng.Range(-size * 0.2f, Zone.PictureWidth - size * 0.8f), rng.Range(4, Zone.PictureHeight - size - 2), size * rng.Range(0.8f, 1.4f), size);
             if (taken.Any(t => t.IntersectsWith(box)))
                 continue;
-            var kind = rng.Pick(theme.For(region));
-            fillers.Add(new PlacedProp(kind, kind.FitInto(box), NewLook(theme, kind, rng)));
+            var fitting = Fitting(theme, layout, box, used).ToList();
+            if (fitting.Count == 0)
+                continue;
+            var (kind, spot) = rng.Pick(fitting);
+            fillers.Add(new PlacedProp(kind, spot, NewLook(theme, kind, rng)));
+            Use(used, kind);
             taken.Add(box);
         }
         fillers.Sort((a, b) => a.Rect.Bottom.CompareTo(b.Rect.Bottom));
         return fillers;
     }
 
-    private static PropKind ChooseKind(PropKind[] kinds, SKRect box, Rng rng, Dictionary<string, int> used)
+    /// <summary>Every kind of the theme that belongs somewhere in the box, each at its best spot there.</summary>
+    private static IEnumerable<(PropKind Kind, Spot Spot)> Fitting(Theme theme, Layout layout, SKRect box, Dictionary<string, int> used)
     {
-        var scored = kinds.Select(k => (kind: k, score: k.Fill(box) / (1 + used.GetValueOrDefault(k.Name)))).ToList();
-        var best = scored.Max(s => s.score);
-        var good = scored.Where(s => s.score >= best * 0.6f).Select(s => s.kind).ToList();
-        var kind = rng.Pick(good);
-        used[kind.Name] = used.GetValueOrDefault(kind.Name) + 1;
-        return kind;
+        var fitter = new Placement.Box(box, layout);
+        foreach (var kind in theme.Props.Distinct())
+        {
+            if (kind.Unique && used.ContainsKey(kind.Name))
+                continue;
+            if (fitter.Fit(kind) is { } spot)
+                yield return (kind, spot);
+        }
     }
+
+    /// <summary>A kind that fills much of the box where it belongs, the less used ones preferred.</summary>
+    private static (PropKind Kind, Spot Spot)? ChooseKind(Theme theme, SKRect box, IEnumerable<(PropKind Kind, Spot Spot)> fitting, Rng rng, Dictionary<string, int> used)
+    {
+        var area = box.Width * box.Height;
+        var scored = fitting
+            .Select(f => (choice: f, score: f.Spot.Rect.Width * f.Spot.Rect.Height / area / (1 + used.GetValueOrDefault(f.Kind.Name)) * Weight(theme, f.Kind)))
+            .ToList();
+        if (scored.Count == 0)
+            return null;
+        var best = scored.Max(s => s.score);
+        return rng.Pick(scored.Where(s => s.score >= best * 0.6f).Select(s => s.choice).ToList());
+    }
+
+    /// <summary>A kind listed twice in the theme is picked more often.</summary>
+    private static float Weight(Theme theme, PropKind kind) => 1 + 0.3f * (theme.Props.Count(k => k == kind) - 1);
+
+    private static void Use(Dictionary<string, int> used, PropKind kind) => used[kind.Name] = used.GetValueOrDefault(kind.Name) + 1;
 
     private static PropLook NewLook(Theme theme, PropKind kind, Rng rng)
     {
@@ -203,11 +240,14 @@ internal static class SceneBuilder
     private static readonly Alteration[] Changes =
         [Alteration.Recolour, Alteration.Recolour, Alteration.Remove, Alteration.TakePart, Alteration.TakePart, Alteration.AddPart, Alteration.AddPart, Alteration.Resize, Alteration.Mirror];
 
+    /// <summary>A change and the clear pixels it makes; clear when a player finds it.</summary>
+    private readonly record struct Changed(Alteration Change, int Pixels, bool Clear);
+
     /// <summary>
     /// Tries the changes in a random order and keeps the first that alters enough of the prop to be
-    /// found; null when none does.
+    /// found, else the one that alters most.
     /// </summary>
-    private static Alteration? ChooseChange(Rng rng, PlacedProp prop, Zone zone, Ground backdrop)
+    private static Changed? ChooseChange(Rng rng, PlacedProp prop, Zone zone, Ground backdrop)
     {
         var needed = Needed(zone);
         var order = Changes.ToArray();
@@ -217,14 +257,18 @@ internal static class SceneBuilder
             (order[i], order[j]) = (order[j], order[i]);
         }
         using var meter = new ChangeMeter.OfProp(prop, backdrop.Image, backdrop.Foreground);
+        Changed? most = null;
         foreach (var change in order.Distinct())
         {
             if (change == Alteration.Mirror && !prop.Kind.Asymmetric)
                 continue;
-            if (meter.Changed(change) >= needed)
-                return change;
+            var pixels = meter.Changed(change);
+            if (pixels >= needed)
+                return new Changed(change, pixels, true);
+            if (most is null || pixels > most.Value.Pixels)
+                most = new Changed(change, pixels, false);
         }
-        return null;
+        return most;
     }
 
     private static void SetChange(PlacedProp prop, PictureVersion version, Alteration change)

@@ -3,18 +3,21 @@ using SkiaSharp;
 namespace Twofold.Content.Pictures;
 
 /// <summary>
-/// One kind of scene: the backdrop layers (sky or wall, far shapes, middle) and the props that may stand
-/// in it. The split line divides the upper props (sky, wall) from the lower ones (ground, floor, table).
+/// One kind of scene: the backdrop layers (sky or wall, far shapes, middle) and the props that may be put
+/// in it, each where it belongs on the surfaces the backdrop marks. The split line is where the sky or
+/// wall meets the ground or floor; a kind listed twice is picked twice as often.
 /// </summary>
-internal sealed class Theme(string name, Action<Ink, Rng, float> backdrop, PropKind[] upper, PropKind[] lower, SKColor[] palette)
+internal sealed class Theme(string name, Action<Ink, Layout, Rng, float> backdrop, PropKind[] props, SKColor[] palette)
 {
     public string Name { get; } = name;
 
-    /// <summary>Draws the full, opaque background given the split line's row.</summary>
-    public Action<Ink, Rng, float> Backdrop { get; } = backdrop;
+    /// <summary>Draws the full, opaque background given the split line's row, marking its surfaces on the layout.</summary>
+    public Action<Ink, Layout, Rng, float> Backdrop { get; } = backdrop;
 
-    public PropKind[] Upper { get; } = upper;
-    public PropKind[] Lower { get; } = lower;
+    public PropKind[] Props { get; } = props;
+
+    /// <summary>What the backdrop is where it marks nothing else: the sky outdoors, the wall in a room, the sea under water.</summary>
+    public Surface Behind { get; init; } = Surface.Sky;
 
     /// <summary>Main colours for props that have no colour of their own.</summary>
     public SKColor[] Palette { get; } = palette;
@@ -28,6 +31,4 @@ internal sealed class Theme(string name, Action<Ink, Rng, float> backdrop, PropK
 
     /// <summary>Drawn after the props: snow, bubbles, dust, light.</summary>
     public Action<Ink, Rng>? Foreground { get; init; }
-
-    public PropKind[] For(Region region) => region == Region.Upper ? Upper : Lower;
 }
