@@ -4,7 +4,8 @@ namespace Twofold.Content.Pictures;
 
 /// <summary>
 /// Answers "Graphic/img_euro/17", ".../17c", ".../17b" and the like for all five editions by drawing
-/// the picture; anything else is left to other providers.
+/// the picture; anything else is left to other providers. A picture is made when its pixels are first
+/// wanted, and can be let go and made again: it is a pure function of edition and name.
 /// </summary>
 public sealed class PictureProvider : IResourceProvider
 {
@@ -30,7 +31,9 @@ public sealed class PictureProvider : IResourceProvider
         var slash = path.LastIndexOf('/');
         if (slash < 0 || !makersByFolder.TryGetValue(path[..(slash + 1)], out var maker))
             return null;
-        return PictureName.TryParse(path[(slash + 1)..], out var name) ? maker.Value.Make(name) : null;
+        if (!PictureName.TryParse(path[(slash + 1)..], out var name))
+            return null;
+        return new Sprite(name.ToString(), Zone.PictureWidth, Zone.PictureHeight, () => maker.Value.Make(name).Pixels);
     }
 
     public IReadOnlyList<Sprite>? LoadSheet(string path) => null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Twofold.Platform.Desktop;
@@ -22,6 +23,21 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     public int Count => entries.Count;
+
+    /// <summary>
+    /// Whether to draw the sprite now. A sprite edge-on (a turning page) covers no pixel and is not
+    /// uploaded; one whose pixels are still being made is left out until they are ready, rather
+    /// than the frame waiting for them.
+    /// </summary>
+    public bool CanDraw(Sprite sprite, Vector2 size)
+    {
+        if (MathF.Abs(size.X) < 0.5f || MathF.Abs(size.Y) < 0.5f)
+            return false;
+        if (sprite.IsReady || entries.ContainsKey(sprite.Id))
+            return true;
+        sprite.BeginMaking();
+        return false;
+    }
 
     public Texture2D Get(Sprite sprite)
     {
