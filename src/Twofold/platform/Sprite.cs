@@ -81,7 +81,7 @@ public sealed class Sprite
                 Task<byte[]>? task = null;
                 task = new Task<byte[]>(() => Make(task!));
                 making = task;
-                task.Start(TaskScheduler.Default);
+                task.Start(MakingThreads.Shared);
             }
             return making;
         }

@@ -20,6 +20,7 @@ public sealed class PictureProvider : IResourceProvider
     /// <param name="tableOf">The difference table of an edition; asked at most once per edition, on first use.</param>
     public PictureProvider(Func<PictureEdition, int[][][]> tableOf)
     {
+        NativeHeap.ReturnLargeBlocks();
         makersByFolder = PictureEditions.All.ToDictionary(
             e => e.Folder(),
             e => new Lazy<PictureMaker>(() => new PictureMaker(e, tableOf(e))),

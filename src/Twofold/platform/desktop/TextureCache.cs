@@ -5,7 +5,8 @@ namespace Twofold.Platform.Desktop;
 
 /// <summary>
 /// GPU textures of the sprites being drawn, keyed by sprite id (sprites never change). A texture
-/// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU.
+/// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU; one whose
+/// sprite has let its pixels go (a picture no longer shown) goes at the next sweep it was not drawn in.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -16,10 +17,14 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Sprite sprite, Texture2D texture)
     {
+        public readonly Sprite Sprite = sprite;
         public Texture2D Texture = texture;
         public long LastUsed;
+
+        public bool Expired(long frame) =>
+            frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
     }
 
     public int Count => entries.Count;
@@ -43,7 +48,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
-            entry = new Entry(Upload(sprite));
+            entry = new Entry(sprite, Upload(sprite));
             entries.Add(sprite.Id, entry);
         }
         entry.LastUsed = frame;
@@ -62,7 +67,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         expired.Clear();
         foreach (var (id, entry) in entries)
-            if (frame - entry.LastUsed > KeepUnusedFrames)
+            if (entry.Expired(frame))
                 expired.Add(id);
         foreach (var id in expired)
         {
