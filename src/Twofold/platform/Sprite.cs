@@ -51,14 +51,14 @@ public sealed class Sprite
     {
         get
         {
-            if (pixels is { } held)
+            if (Volatile.Read(ref pixels) is { } held)
                 return held;
             return BeginMaking().GetAwaiter().GetResult();
         }
     }
 
     /// <summary>Whether the pixels are in memory, so that reading <see cref="Pixels"/> will not wait.</summary>
-    public bool IsReady => pixels is not null;
+    public bool IsReady => Volatile.Read(ref pixels) is not null;
 
     /// <summary>Whether the sprite can let its pixels go and make them again.</summary>
     public bool CanRelease => source is not null;
@@ -108,7 +108,7 @@ public sealed class Sprite
             // Released while it was being made: hand the pixels to whoever waits, but do not hold them.
             if (making == self)
             {
-                pixels = made;
+                Volatile.Write(ref pixels, made);
                 making = null;
             }
         }

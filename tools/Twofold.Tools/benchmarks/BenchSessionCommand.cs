@@ -32,12 +32,24 @@ public sealed class BenchSessionCommand : IToolCommand
         Directory.CreateDirectory(folder);
         try
         {
-            return new SessionPlayer(package, folder, levels).Play();
+            var exit = new SessionPlayer(package, folder, levels).Play();
+            if (exit == 0)
+                PrintBareFrame();
+            return exit;
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>The bare raylib frame, measured right after the session, so that both see the same machine.</summary>
+    private static void PrintBareFrame()
+    {
+        if (BenchDesktop.Measure(120, 600) is not { } cost)
+            return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-desktop, same run: bare raylib {cost.BareMilliseconds:F2} ms/frame, desktop host {cost.HostMilliseconds:F2} ms/frame; frame_ms_p99 goal at most {1.5 * cost.BareMilliseconds:F1}"));
     }
 
     private static bool TryParse(string[] args, out int levels, out string package)

@@ -119,6 +119,11 @@ internal sealed class SessionPlayer
                 $"level {levelsDone}: rss_mb={ResidentMegabytes():F0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:F0} frames={frames.Count} {Summary()}"));
         if (levelsDone < levels)
             return;
+        foreach (var g in frames.GroupBy(f => f.Doing.StartsWith("flip", StringComparison.Ordinal) && f.Doing != "flip-frame-10" ? "flip" : f.Doing))
+        {
+            var ms = g.Select(f => f.Milliseconds).Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g.Key}: n={ms.Length} p50={Percentile(ms, 0.5):F2} p99={Percentile(ms, 0.99):F2} max={ms[^1]:F2}"));
+        }
         Console.WriteLine("slowest frames: " + string.Join(", ", frames.OrderByDescending(f => f.Milliseconds).Take(8)
             .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Milliseconds:F1} {f.Doing}"))));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
