@@ -13,7 +13,7 @@ namespace Twofold.Tools;
 public sealed class BenchSessionCommand : IToolCommand
 {
     public string Name => "bench-session";
-    public string Usage => "[--levels N] [--edition E]  N levels (default 60) in the window: memory and frame times";
+    public string Usage => "[--levels N] [--edition E]  N levels (default 60, at least 5) in the window: memory and frame times";
 
     public int Run(string[] args)
     {
