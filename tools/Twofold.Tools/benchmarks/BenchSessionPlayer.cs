@@ -31,6 +31,7 @@ internal sealed class SessionPlayer
     private int framesThisLevel;
     private int quietFrames;
     private int lastFlip;
+    private int lastFound;
     private double rssStart;
     private int failed;
 
@@ -82,8 +83,6 @@ internal sealed class SessionPlayer
         lastFound = found;
         return label;
     }
-
-    private int lastFound;
 
     private static int FoundCount(GameScreen screen) => screen.mPositionPoint[screen.level].Count(row => row[4] == 1);
 
