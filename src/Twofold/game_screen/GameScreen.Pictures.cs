@@ -4,7 +4,8 @@ using Twofold.Platform;
 
 namespace Twofold.PlayScene;
 
-// Pictures: the level's base and altered pictures, cached for the scene's life, on random slots.
+// Pictures: the level's base and altered pictures, cached for the scene's life, on random slots. The
+// cache keeps every entry, but a picture off screen lets its pixels go: it is made again if shown again.
 public sealed partial class GameScreen
 {
     private static readonly Vector3 UpperSlot = new(0, 226, 0);
@@ -18,10 +19,26 @@ public sealed partial class GameScreen
         var n = level > maxDupImg ? level - maxDupImg : level;
         loadImage(n);
         var basePicture = hashListImage[n.ToString(CultureInfo.InvariantCulture)].spImg;
-        imgA.Sprite = basePicture ?? MissingPicture;
-        imgA2.Sprite = basePicture ?? MissingPicture;
-        imgB.Sprite = hashListImage[AlteredName(n)].spImg ?? MissingPicture;
+        var altered = hashListImage[AlteredName(n)].spImg;
+        ShowPictures(basePicture ?? MissingPicture, altered ?? MissingPicture);
         setRanPosImg();
+    }
+
+    /// <summary>
+    /// Both pictures start being made at once, side by side on worker threads, so that the frame
+    /// that puts them in does not wait for them; the pictures they replace let their pixels go.
+    /// </summary>
+    private void ShowPictures(Sprite basePicture, Sprite altered)
+    {
+        var shown = new[] { imgA.Sprite, imgB.Sprite };
+        basePicture.BeginMaking();
+        altered.BeginMaking();
+        imgA.Sprite = basePicture;
+        imgA2.Sprite = basePicture;
+        imgB.Sprite = altered;
+        foreach (var old in shown)
+            if (old is not null && old != basePicture && old != altered)
+                old.Release();
     }
 
     public void loadImage(int index)

@@ -21,13 +21,35 @@ public class PictureCacheTests
         public SoundClip? LoadSound(string path) => null;
     }
 
-    private static (PlayHarness play, CountingPictures pictures) Start()
+    /// <summary>Pictures that can let their pixels go; each counts how often it was made.</summary>
+    private sealed class RemakablePictures : IResourceProvider
     {
-        var pictures = new CountingPictures();
+        public Dictionary<string, int> Made { get; } = [];
+
+        public Sprite? LoadSprite(string path) => new(path, 1, 1, () =>
+        {
+            lock (Made)
+                Made[path] = Made.GetValueOrDefault(path) + 1;
+            return [(byte)path.Length, 0, 0, 255];
+        });
+
+        public IReadOnlyList<Sprite>? LoadSheet(string path) => null;
+
+        public SoundClip? LoadSound(string path) => null;
+    }
+
+    private static (PlayHarness play, T pictures) Start<T>(T pictures) where T : IResourceProvider
+    {
         var resources = TestContent.Sheets();
         resources.Add(pictures);
         var play = new PlayHarness(resources: resources);
         play.Start();
+        return (play, pictures);
+    }
+
+    private static (PlayHarness play, CountingPictures pictures) Start()
+    {
+        var (play, pictures) = Start(new CountingPictures());
         pictures.Asked.Clear();
         return (play, pictures);
     }
@@ -52,6 +74,32 @@ public class PictureCacheTests
 
             Assert.Equal(["Graphic/img_euro/17", "Graphic/img_euro/17c", "Graphic/img_euro/17b"], pictures.Asked);
             Assert.Superset(new HashSet<string> { "17", "17c", "17b" }, screen.hashListImage.Keys.ToHashSet());
+        }
+    }
+
+    [Fact]
+    public void PicturesNoLongerShownLetTheirPixelsGoAndAreMadeAgainWhenShownAgain()
+    {
+        var (play, pictures) = Start(new RemakablePictures());
+        using (play)
+        {
+            var screen = play.Screen;
+            screen.level = 17;
+            screen.loadImageLevel();
+            var (base17, altered17) = (screen.imgA.Sprite!, screen.imgB.Sprite!);
+            var shown = base17.Pixels;
+
+            screen.level = 18;
+            screen.loadImageLevel();
+            Assert.False(base17.IsReady || altered17.IsReady);
+            _ = (screen.imgA.Sprite!.Pixels, screen.imgB.Sprite!.Pixels); // waits for them to be made
+
+            screen.level = 117;
+            screen.loadImageLevel();
+            Assert.Same(base17, screen.imgA.Sprite);
+            Assert.Equal(shown, base17.Pixels);
+            Assert.Same(base17, screen.hashListImage["17"].spImg);
+            Assert.Equal(2, pictures.Made["Graphic/img_euro/17"]);
         }
     }
 

@@ -25,15 +25,21 @@ public sealed class BenchDesktop : IToolCommand
             Console.Error.WriteLine($"usage: bench-desktop {Usage}");
             return 2;
         }
-        var top = Picture("top", 0);
-        var bottom = Picture("bottom", 1);
-        var cost = DesktopBenchmark.Measure(BuildScene(top, bottom), [top, bottom], warmup, frames);
+        var cost = Measure(warmup, frames);
         if (cost is null)
             return 1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames each: {cost.FramesEach}\nbare raylib: {cost.BareMilliseconds:F3} ms/frame\n" +
             $"desktop host: {cost.HostMilliseconds:F3} ms/frame, {cost.HostBytesPerFrame:F0} bytes allocated/frame\nratio: {cost.Ratio:F2} (goal at most {Goal})"));
         return 0;
+    }
+
+    /// <summary>The play-like screen against bare raylib; null when no window could be opened.</summary>
+    internal static FrameCost? Measure(int warmup, int frames)
+    {
+        var top = Picture("top", 0);
+        var bottom = Picture("bottom", 1);
+        return DesktopBenchmark.Measure(BuildScene(top, bottom), [top, bottom], warmup, frames);
     }
 
     private static int Option(string[] args, string name, int fallback)

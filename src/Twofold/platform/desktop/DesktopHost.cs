@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Twofold.Platform.Desktop;
@@ -49,6 +50,15 @@ public sealed class DesktopHost
     /// <summary>Where the pointer is read from each frame; the mouse unless a scripted player is set.</summary>
     public IPointerSource Pointer { get; set; } = new MousePointer();
 
+    /// <summary>When set, the frame-rate cap used instead of the game's own; 0 draws as fast as it can (benchmarks).</summary>
+    public int? FrameRateOverride { get; set; }
+
+    /// <summary>
+    /// Called on the window's thread after each frame of <see cref="Run"/> with what the frame took:
+    /// its input, the game's frame, the drawing and the swap.
+    /// </summary>
+    public Action<TimeSpan>? FrameEnded { get; set; }
+
     /// <summary>Frames drawn so far (safe from any thread).</summary>
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
@@ -86,7 +96,9 @@ public sealed class DesktopHost
                 }
                 if (Runtime.App.QuitRequested || stopRequested)
                     break;
+                var started = Stopwatch.GetTimestamp();
                 Frame();
+                FrameEnded?.Invoke(Stopwatch.GetElapsedTime(started));
             }
         }
         finally
@@ -161,7 +173,7 @@ public sealed class DesktopHost
 
     private void ApplyFrameRate()
     {
-        var wanted = Runtime.Clock.TargetFrameRate;
+        var wanted = FrameRateOverride ?? Runtime.Clock.TargetFrameRate;
         if (wanted == appliedFrameRate)
             return;
         Raylib.SetTargetFPS(wanted);

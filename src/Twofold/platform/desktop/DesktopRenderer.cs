@@ -79,6 +79,8 @@ internal sealed class DesktopRenderer : IDisposable
 
     private void DrawImage(in DrawCommand c, Vector2 offset, float canvasScale)
     {
+        if (c.Sprite is { } sprite && !textures.CanDraw(sprite, c.Size))
+            return;
         switch (c.Fill)
         {
             case FillMethod.Horizontal when c.FillAmount < 1:

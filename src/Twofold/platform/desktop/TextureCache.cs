@@ -1,10 +1,12 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Twofold.Platform.Desktop;
 
 /// <summary>
 /// GPU textures of the sprites being drawn, keyed by sprite id (sprites never change). A texture
-/// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU.
+/// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU; one whose
+/// sprite has let its pixels go (a picture no longer shown) goes at the next sweep it was not drawn in.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -15,19 +17,38 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
-    private sealed class Entry(Texture2D texture)
+    private sealed class Entry(Sprite sprite, Texture2D texture)
     {
+        public readonly Sprite Sprite = sprite;
         public Texture2D Texture = texture;
         public long LastUsed;
+
+        public bool Expired(long frame) =>
+            frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
     }
 
     public int Count => entries.Count;
+
+    /// <summary>
+    /// Whether to draw the sprite now. A sprite edge-on (a turning page) covers no pixel and is not
+    /// uploaded; one whose pixels are still being made is left out until they are ready, rather
+    /// than the frame waiting for them.
+    /// </summary>
+    public bool CanDraw(Sprite sprite, Vector2 size)
+    {
+        if (MathF.Abs(size.X) < 0.5f || MathF.Abs(size.Y) < 0.5f)
+            return false;
+        if (sprite.IsReady || entries.ContainsKey(sprite.Id))
+            return true;
+        sprite.BeginMaking();
+        return false;
+    }
 
     public Texture2D Get(Sprite sprite)
     {
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
-            entry = new Entry(Upload(sprite));
+            entry = new Entry(sprite, Upload(sprite));
             entries.Add(sprite.Id, entry);
         }
         entry.LastUsed = frame;
@@ -46,7 +67,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         expired.Clear();
         foreach (var (id, entry) in entries)
-            if (frame - entry.LastUsed > KeepUnusedFrames)
+            if (entry.Expired(frame))
                 expired.Add(id);
         foreach (var id in expired)
         {
