@@ -17,10 +17,11 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
-    private sealed class Entry(Sprite sprite, Texture2D texture)
+    private sealed class Entry(Sprite sprite, Texture2D texture, SpriteAlpha alpha)
     {
         public readonly Sprite Sprite = sprite;
-        public Texture2D Texture = texture;
+        public readonly Texture2D Texture = texture;
+        public readonly SpriteAlpha Alpha = alpha;
         public long LastUsed;
 
         public bool Expired(long frame) =>
@@ -46,13 +47,25 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(Sprite sprite)
     {
+        return Find(sprite).Texture;
+    }
+
+    /// <summary>What the sprite's alpha allows, read when it was uploaded.</summary>
+    public SpriteAlpha AlphaOf(Sprite sprite) => Find(sprite).Alpha;
+
+    /// <summary>Whether the sprite is uploaded and opaque: it will be drawn this frame and hide what is under it.</summary>
+    public bool IsUploadedOpaque(Sprite sprite) => entries.TryGetValue(sprite.Id, out var entry) && entry.Alpha.Opaque;
+
+    private Entry Find(Sprite sprite)
+    {
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
-            entry = new Entry(sprite, Upload(sprite));
+            var pixels = sprite.Pixels;
+            entry = new Entry(sprite, Upload(sprite, pixels), SpriteAlpha.Of(pixels, sprite.Width, sprite.Height, sprite.Border));
             entries.Add(sprite.Id, entry);
         }
         entry.LastUsed = frame;
-        return entry.Texture;
+        return entry;
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
@@ -77,9 +90,11 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
-    internal static Texture2D Upload(Sprite sprite)
+    internal static Texture2D Upload(Sprite sprite) => Upload(sprite, sprite.Pixels);
+
+    private static Texture2D Upload(Sprite sprite, byte[] rgba)
     {
-        fixed (byte* pixels = sprite.Pixels)
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
