@@ -164,3 +164,26 @@ public class SpriteAlphaTests
         Assert.False(SpriteAlpha.Of(Pixels(8, 8, (_, _) => 0), 8, 8, default).ClearMiddle);
     }
 }
+
+public class SpriteAtlasTests
+{
+    [Fact]
+    public void ASpriteOnTheSharedPageIsFramedByItsOwnEdgePixels()
+    {
+        // 2 x 1 pixels, A and B: the frame repeats A on the left and B on the right, in every row.
+        byte[] a = [1, 2, 3, 4], b = [5, 6, 7, 8];
+        var framed = SpriteAtlas.Framed([.. a, .. b], 2, 1);
+
+        byte[] row = [.. a, .. a, .. b, .. b];
+        Assert.Equal([.. row, .. row, .. row], framed);
+    }
+
+    [Fact]
+    public void OnlySmallSpritesThatStayGoOnThePage()
+    {
+        var pixels = new byte[SpriteAtlas.LargestSide * 4 * 4];
+        Assert.True(SpriteAtlas.Takes(new Sprite("icon", SpriteAtlas.LargestSide, 4, pixels)));
+        Assert.False(SpriteAtlas.Takes(new Sprite("wide", SpriteAtlas.LargestSide + 1, 1, new byte[(SpriteAtlas.LargestSide + 1) * 4])));
+        Assert.False(SpriteAtlas.Takes(new Sprite("picture", 4, 4, () => new byte[64])));
+    }
+}

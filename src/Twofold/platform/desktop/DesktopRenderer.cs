@@ -149,8 +149,8 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
             return;
         }
-        var texture = textures.Get(c.Sprite);
-        var source = new Rectangle(0, 0, c.Mirrored ? -texture.Width : texture.Width, texture.Height);
+        var (texture, region) = textures.Get(c.Sprite);
+        var source = region with { Width = c.Mirrored ? -region.Width : region.Width };
         Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
     }
 
@@ -164,9 +164,9 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
             return;
         }
-        var texture = textures.Get(c.Sprite);
-        var width = texture.Width * c.FillAmount;
-        var source = new Rectangle(0, 0, c.Mirrored ? -width : width, texture.Height);
+        var (texture, region) = textures.Get(c.Sprite);
+        var width = region.Width * c.FillAmount;
+        var source = region with { Width = c.Mirrored ? -width : width };
         Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
     }
 
@@ -177,7 +177,7 @@ internal sealed class DesktopRenderer : IDisposable
     private void DrawSliced(in DrawCommand c, Vector2 offset, float canvasScale)
     {
         var sprite = c.Sprite!;
-        var texture = textures.Get(sprite);
+        var region = textures.Get(sprite);
         var scale = canvasScale > 0 ? canvasScale : 1;
         var size = c.Size / scale;
         var center = c.Center + offset;
@@ -186,7 +186,7 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.Rotatef(c.Rotation, 0, 0, 1);
         Rlgl.Scalef(scale, scale, 1);
         Rlgl.Translatef(-size.X / 2, -size.Y / 2, 0);
-        NineSlice.Draw(texture, sprite.Border, size, ToColor(c.Color), skipMiddle: textures.AlphaOf(sprite).ClearMiddle);
+        NineSlice.Draw(region, sprite.Border, size, ToColor(c.Color), skipMiddle: textures.AlphaOf(sprite).ClearMiddle);
         Rlgl.PopMatrix();
     }
 

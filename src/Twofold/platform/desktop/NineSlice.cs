@@ -11,8 +11,9 @@ namespace Twofold.Platform.Desktop;
 internal static class NineSlice
 {
     /// <summary>Draws at the current transform, from (0, 0) to <paramref name="size"/>.</summary>
-    public static void Draw(Texture2D texture, SliceBorder border, Vector2 size, Color tint, bool skipMiddle)
+    public static void Draw(TextureRegion region, SliceBorder border, Vector2 size, Color tint, bool skipMiddle)
     {
+        var (texture, source) = region;
         var width = (float)texture.Width;
         var height = (float)texture.Height;
         var patchWidth = (int)size.X <= 0 ? 0f : size.X;
@@ -36,10 +37,10 @@ internal static class NineSlice
         var b = new Vector2(left, top);
         var c = new Vector2(patchWidth - right, patchHeight - bottom);
         var d = new Vector2(patchWidth, patchHeight);
-        var ta = Vector2.Zero;
-        var tb = new Vector2(left / width, top / height);
-        var tc = new Vector2((width - right) / width, (height - bottom) / height);
-        var td = new Vector2(width / width, height / height);
+        var ta = new Vector2(source.X / width, source.Y / height);
+        var tb = new Vector2((source.X + left) / width, (source.Y + top) / height);
+        var tc = new Vector2((source.X + source.Width - right) / width, (source.Y + source.Height - bottom) / height);
+        var td = new Vector2((source.X + source.Width) / width, (source.Y + source.Height) / height);
 
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);

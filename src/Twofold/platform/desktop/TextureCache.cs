@@ -17,15 +17,19 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
-    private sealed class Entry(Sprite sprite, Texture2D texture, SpriteAlpha alpha)
+    private readonly SpriteAtlas atlas = new();
+
+    private sealed class Entry(Sprite sprite, TextureRegion region, bool onPage, SpriteAlpha alpha)
     {
         public readonly Sprite Sprite = sprite;
-        public readonly Texture2D Texture = texture;
+        public readonly TextureRegion Region = region;
+        public readonly bool OnPage = onPage;
         public readonly SpriteAlpha Alpha = alpha;
         public long LastUsed;
 
+        /// <summary>Sprites on the shared page stay; the page is small and its sprites are kept by the game too.</summary>
         public bool Expired(long frame) =>
-            frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
+            !OnPage && frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
     }
 
     public int Count => entries.Count;
@@ -45,10 +49,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return false;
     }
 
-    public Texture2D Get(Sprite sprite)
-    {
-        return Find(sprite).Texture;
-    }
+    public TextureRegion Get(Sprite sprite) => Find(sprite).Region;
 
     /// <summary>What the sprite's alpha allows, read when it was uploaded.</summary>
     public SpriteAlpha AlphaOf(Sprite sprite) => Find(sprite).Alpha;
@@ -61,7 +62,11 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
             var pixels = sprite.Pixels;
-            entry = new Entry(sprite, Upload(sprite, pixels), SpriteAlpha.Of(pixels, sprite.Width, sprite.Height, sprite.Border));
+            var region = default(TextureRegion);
+            var onPage = SpriteAtlas.Takes(sprite) && atlas.TryAdd(sprite, pixels, out region);
+            if (!onPage)
+                region = TextureRegion.Whole(Upload(sprite, pixels));
+            entry = new Entry(sprite, region, onPage, SpriteAlpha.Of(pixels, sprite.Width, sprite.Height, sprite.Border));
             entries.Add(sprite.Id, entry);
         }
         entry.LastUsed = frame;
@@ -84,7 +89,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 expired.Add(id);
         foreach (var id in expired)
         {
-            Raylib.UnloadTexture(entries[id].Texture);
+            Raylib.UnloadTexture(entries[id].Region.Texture);
             entries.Remove(id);
         }
     }
@@ -114,7 +119,9 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            Raylib.UnloadTexture(entry.Texture);
+            if (!entry.OnPage)
+                Raylib.UnloadTexture(entry.Region.Texture);
         entries.Clear();
+        atlas.Dispose();
     }
 }
