@@ -26,7 +26,7 @@ internal readonly record struct PixelRect(int Left, int Top, int Right, int Bott
 internal sealed class CoverPlan
 {
     /// <summary>More pieces than this and the draw is made whole: each piece costs a flush.</summary>
-    public const int MostPieces = 4;
+    public const int MostPieces = 8;
 
     private readonly List<PixelRect> covers = [];
     private PixelRect[] pieces = new PixelRect[64];
