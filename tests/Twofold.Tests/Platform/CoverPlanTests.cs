@@ -121,7 +121,8 @@ public class CoverPlanTests
     [Fact]
     public void ADrawCutIntoTooManyPiecesIsDrawnWhole()
     {
-        var covers = Enumerable.Range(0, 4).Select(i => Image(20 + i * 120, 400, 80 + i * 120, 500));
+        // Five small covers down a diagonal: each one cuts the piece it lies in into four.
+        var covers = Enumerable.Range(0, 5).Select(i => Image(20 + i * 100, 50 + i * 180, 80 + i * 100, 110 + i * 180));
         var plan = Plan([Image(0, 0, 540, 960), .. covers]);
 
         Assert.True(plan.IsWhole(0));
