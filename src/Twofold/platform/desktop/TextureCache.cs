@@ -17,7 +17,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
+    private const int MostSpare = 4;
+
     private readonly SpriteAtlas atlas = new();
+    private readonly List<Texture2D> spare = [];
 
     private sealed class Entry(Sprite sprite, TextureRegion region, bool onPage, SpriteAlpha alpha)
     {
@@ -65,7 +68,7 @@ internal sealed unsafe class TextureCache : IDisposable
             var region = default(TextureRegion);
             var onPage = SpriteAtlas.Takes(sprite) && atlas.TryAdd(sprite, pixels, out region);
             if (!onPage)
-                region = TextureRegion.Whole(Upload(sprite, pixels));
+                region = TextureRegion.Whole(Reuse(sprite, pixels) ?? Upload(sprite, pixels));
             entry = new Entry(sprite, region, onPage, SpriteAlpha.Of(pixels, sprite.Width, sprite.Height, sprite.Border));
             entries.Add(sprite.Id, entry);
         }
@@ -89,9 +92,34 @@ internal sealed unsafe class TextureCache : IDisposable
                 expired.Add(id);
         foreach (var id in expired)
         {
-            Raylib.UnloadTexture(entries[id].Region.Texture);
+            Keep(entries[id].Region.Texture);
             entries.Remove(id);
         }
+    }
+
+    /// <summary>
+    /// A texture let go is kept for the next sprite of its size (pictures come in pairs of one
+    /// size): writing pixels into a texture costs a tenth of making a new one. Not drawn for a
+    /// sweep, it is no longer in any frame the renderer has yet to finish.
+    /// </summary>
+    private void Keep(Texture2D texture)
+    {
+        if (spare.Count < MostSpare)
+            spare.Add(texture);
+        else
+            Raylib.UnloadTexture(texture);
+    }
+
+    private Texture2D? Reuse(Sprite sprite, byte[] rgba)
+    {
+        var i = spare.FindIndex(t => t.Width == sprite.Width && t.Height == sprite.Height);
+        if (i < 0)
+            return null;
+        var texture = spare[i];
+        spare.RemoveAt(i);
+        fixed (byte* pixels = rgba)
+            Raylib.UpdateTexture(texture, pixels);
+        return texture;
     }
 
     /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
@@ -122,6 +150,9 @@ internal sealed unsafe class TextureCache : IDisposable
             if (!entry.OnPage)
                 Raylib.UnloadTexture(entry.Region.Texture);
         entries.Clear();
+        foreach (var texture in spare)
+            Raylib.UnloadTexture(texture);
+        spare.Clear();
         atlas.Dispose();
     }
 }
