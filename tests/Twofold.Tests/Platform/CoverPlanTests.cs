@@ -51,6 +51,7 @@ public class CoverPlanTests
 
         Assert.Empty(Pieces(plan, 0));
         Assert.True(plan.IsWhole(1));
+        Assert.True(plan.IsOpaque(1));
     }
 
     [Fact]
@@ -94,6 +95,7 @@ public class CoverPlanTests
         var plan = Plan(Image(100, 100, 200, 200), cover);
 
         Assert.True(plan.IsWhole(0), what);
+        Assert.False(plan.IsOpaque(1), what);
     }
 
     [Fact]

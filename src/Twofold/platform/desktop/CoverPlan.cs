@@ -35,7 +35,7 @@ internal sealed class CoverPlan
     private readonly PixelRect[] work = new PixelRect[MostPieces * 4];
     private readonly PixelRect[] next = new PixelRect[MostPieces * 4];
 
-    private readonly record struct Visible(bool Whole, int First, int Count);
+    private readonly record struct Visible(bool Whole, int First, int Count, bool Opaque = false);
 
     /// <summary>Plans a frame of commands on a screen of the given size.</summary>
     /// <param name="opaque">Whether a sprite is known to be opaque and will be drawn this frame.</param>
@@ -49,14 +49,18 @@ internal sealed class CoverPlan
         for (var i = commands.Length - 1; i >= 0; i--)
         {
             ref readonly var c = ref commands[i];
-            visible[i] = Plan(c, screen);
-            if (IsCover(c, opaque) && Inside(c).Intersect(screen) is { IsEmpty: false } cover)
+            var isCover = IsCover(c, opaque);
+            visible[i] = Plan(c, screen) with { Opaque = isCover };
+            if (isCover && Inside(c).Intersect(screen) is { IsEmpty: false } cover)
                 covers.Add(cover);
         }
     }
 
     /// <summary>Whether command <paramref name="index"/> is drawn as a whole, without clipping.</summary>
     public bool IsWhole(int index) => visible[index].Whole;
+
+    /// <summary>Whether command <paramref name="index"/> paints over whatever is under it, so that it needs no blending.</summary>
+    public bool IsOpaque(int index) => visible[index].Opaque;
 
     /// <summary>The rectangles to draw command <paramref name="index"/> in when it is not whole; none when it is hidden.</summary>
     public ReadOnlySpan<PixelRect> Pieces(int index) =>

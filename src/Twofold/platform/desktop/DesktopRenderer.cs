@@ -10,6 +10,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly FontSet fonts = new();
     private readonly CoverPlan plan = new();
     private readonly Func<Sprite, bool> isUploadedOpaque;
+    private bool blending = true;
 
     public DesktopRenderer() => isUploadedOpaque = textures.IsUploadedOpaque;
 
@@ -38,14 +39,32 @@ internal sealed class DesktopRenderer : IDisposable
         for (var i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            Blend(!plan.IsOpaque(i));
             if (plan.IsWhole(i))
                 DrawCommand(c, offset, list.CanvasScale);
             else
                 DrawPieces(c, plan.Pieces(i), viewport, list.CanvasScale);
         }
+        Blend(true);
         Raylib.EndScissorMode();
         textures.EndFrame();
         fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// An opaque draw paints the same pixels blended or not, and unblended it costs a software
+    /// renderer less; a change flushes the batch, so runs of opaque draws share one.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (on == blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     private void DrawCommand(in DrawCommand c, Vector2 offset, float canvasScale)
