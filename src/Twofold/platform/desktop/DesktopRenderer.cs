@@ -8,10 +8,18 @@ internal sealed class DesktopRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly FontSet fonts = new();
+    private readonly CoverPlan plan = new();
+    private readonly Func<Sprite, bool> isUploadedOpaque;
+    private bool blending = true;
+
+    public DesktopRenderer() => isUploadedOpaque = textures.IsUploadedOpaque;
 
     public int TextureCount => textures.Count;
 
-    /// <summary>Clears the window (bars in <paramref name="letterbox"/>) and draws the list into the viewport.</summary>
+    /// <summary>
+    /// Clears the window (bars in <paramref name="letterbox"/>) and draws the list into the viewport,
+    /// leaving out what opaque draws later in the list paint over.
+    /// </summary>
     public void Draw(DrawList list, Viewport viewport, Rgba letterbox)
     {
         var commands = list.Commands;
@@ -26,26 +34,79 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.ClearBackground(ToColor(letterbox));
         }
         var offset = viewport.Origin; // the same mapping that input comes back through
+        plan.Make(commands, viewport.Width, viewport.Height, isUploadedOpaque);
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         for (var i = first; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            switch (c.Kind)
-            {
-                case DrawKind.Image:
-                    DrawImage(c, offset, list.CanvasScale);
-                    break;
-                case DrawKind.Text:
-                    fonts.Draw(c, offset);
-                    break;
-                case DrawKind.Particle:
-                    DrawWhole(c, offset);
-                    break;
-            }
+            Blend(!plan.IsOpaque(i));
+            if (plan.IsWhole(i))
+                DrawCommand(c, offset, list.CanvasScale);
+            else
+                DrawPieces(c, plan.Pieces(i), viewport, list.CanvasScale);
         }
+        Blend(true);
         Raylib.EndScissorMode();
         textures.EndFrame();
         fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// An opaque draw paints the same pixels blended or not, and unblended it costs a software
+    /// renderer less; a change flushes the batch, so runs of opaque draws share one.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (on == blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    private void DrawCommand(in DrawCommand c, Vector2 offset, float canvasScale)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Image:
+                DrawImage(c, offset, canvasScale);
+                break;
+            case DrawKind.Text:
+                fonts.Draw(c, offset);
+                break;
+            case DrawKind.Particle:
+                DrawWhole(c, offset);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A draw partly under opaque draws that come later, clipped to each rectangle of it that shows;
+    /// the clip goes back to the viewport after it.
+    /// </summary>
+    private void DrawPieces(in DrawCommand c, ReadOnlySpan<PixelRect> pieces, Viewport viewport, float canvasScale)
+    {
+        if (pieces.IsEmpty)
+        {
+            KeepTexture(c);
+            return;
+        }
+        foreach (var piece in pieces)
+        {
+            Raylib.BeginScissorMode(viewport.X + piece.Left, viewport.Y + piece.Top, piece.Width, piece.Height);
+            DrawCommand(c, viewport.Origin, canvasScale);
+        }
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+    }
+
+    /// <summary>A draw hidden this frame keeps its texture as if drawn, so that it is there when it shows again.</summary>
+    private void KeepTexture(in DrawCommand c)
+    {
+        if (c.Sprite is { } sprite && textures.CanDraw(sprite, c.Size))
+            textures.Get(sprite);
     }
 
     /// <summary>
@@ -107,8 +168,8 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
             return;
         }
-        var texture = textures.Get(c.Sprite);
-        var source = new Rectangle(0, 0, c.Mirrored ? -texture.Width : texture.Width, texture.Height);
+        var (texture, region) = textures.Get(c.Sprite);
+        var source = region with { Width = c.Mirrored ? -region.Width : region.Width };
         Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
     }
 
@@ -122,9 +183,9 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.DrawRectanglePro(dest, origin, c.Rotation, ToColor(c.Color));
             return;
         }
-        var texture = textures.Get(c.Sprite);
-        var width = texture.Width * c.FillAmount;
-        var source = new Rectangle(0, 0, c.Mirrored ? -width : width, texture.Height);
+        var (texture, region) = textures.Get(c.Sprite);
+        var width = region.Width * c.FillAmount;
+        var source = region with { Width = c.Mirrored ? -width : width };
         Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColor(c.Color));
     }
 
@@ -135,17 +196,7 @@ internal sealed class DesktopRenderer : IDisposable
     private void DrawSliced(in DrawCommand c, Vector2 offset, float canvasScale)
     {
         var sprite = c.Sprite!;
-        var texture = textures.Get(sprite);
-        var border = sprite.Border;
-        var info = new NPatchInfo
-        {
-            Source = new Rectangle(0, 0, texture.Width, texture.Height),
-            Left = border.Left,
-            Top = border.Top,
-            Right = border.Right,
-            Bottom = border.Bottom,
-            Layout = NPatchLayout.NinePatch,
-        };
+        var region = textures.Get(sprite);
         var scale = canvasScale > 0 ? canvasScale : 1;
         var size = c.Size / scale;
         var center = c.Center + offset;
@@ -153,7 +204,8 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.Translatef(center.X, center.Y, 0);
         Rlgl.Rotatef(c.Rotation, 0, 0, 1);
         Rlgl.Scalef(scale, scale, 1);
-        Raylib.DrawTextureNPatch(texture, info, new Rectangle(-size / 2, size), Vector2.Zero, 0, ToColor(c.Color));
+        Rlgl.Translatef(-size.X / 2, -size.Y / 2, 0);
+        NineSlice.Draw(region, sprite.Border, size, ToColor(c.Color), skipMiddle: textures.AlphaOf(sprite).ClearMiddle);
         Rlgl.PopMatrix();
     }
 

@@ -12,7 +12,7 @@ internal static class RadialFill
     // Corners of the unit square (x right, y down) in sweep order, after twelve o'clock.
     private static readonly Vector2[] Corners = [new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f), new(-0.5f, -0.5f)];
 
-    public static void Draw(in DrawCommand c, Vector2 offset, Texture2D? texture)
+    public static void Draw(in DrawCommand c, Vector2 offset, TextureRegion? texture)
     {
         var sweep = c.FillAmount * 360f;
         Span<Vector2> rim = stackalloc Vector2[6];
@@ -30,15 +30,15 @@ internal static class RadialFill
         var (sin, cos) = MathF.SinCos(turn);
         var center = c.Center + offset;
         Rlgl.CheckRenderBatchLimit(3 * count);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture?.Texture.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
         for (var i = count - 1; i > 0; i--)
         {
             // Counter-clockwise on screen, as raylib culls the other winding.
-            Vertex(Vector2.Zero, c, center, sin, cos);
-            Vertex(rim[i], c, center, sin, cos);
-            Vertex(rim[i - 1], c, center, sin, cos);
+            Vertex(Vector2.Zero, c, texture, center, sin, cos);
+            Vertex(rim[i], c, texture, center, sin, cos);
+            Vertex(rim[i - 1], c, texture, center, sin, cos);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -53,10 +53,13 @@ internal static class RadialFill
         return direction * reach;
     }
 
-    private static void Vertex(Vector2 unit, in DrawCommand c, Vector2 center, float sin, float cos)
+    private static void Vertex(Vector2 unit, in DrawCommand c, TextureRegion? texture, Vector2 center, float sin, float cos)
     {
         var u = unit.X + 0.5f;
-        Rlgl.TexCoord2f(c.Mirrored ? 1 - u : u, unit.Y + 0.5f);
+        u = c.Mirrored ? 1 - u : u;
+        var v = unit.Y + 0.5f;
+        var at = texture is { } region ? region.Coordinate(u, v) : new Vector2(u, v);
+        Rlgl.TexCoord2f(at.X, at.Y);
         var local = new Vector2(unit.X * c.Size.X, unit.Y * c.Size.Y);
         Rlgl.Vertex2f(center.X + local.X * cos - local.Y * sin, center.Y + local.X * sin + local.Y * cos);
     }

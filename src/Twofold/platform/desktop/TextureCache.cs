@@ -17,14 +17,22 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<int> expired = [];
     private long frame;
 
-    private sealed class Entry(Sprite sprite, Texture2D texture)
+    private const int MostSpare = 4;
+
+    private readonly SpriteAtlas atlas = new();
+    private readonly List<Texture2D> spare = [];
+
+    private sealed class Entry(Sprite sprite, TextureRegion region, bool onPage, SpriteAlpha alpha)
     {
         public readonly Sprite Sprite = sprite;
-        public Texture2D Texture = texture;
+        public readonly TextureRegion Region = region;
+        public readonly bool OnPage = onPage;
+        public readonly SpriteAlpha Alpha = alpha;
         public long LastUsed;
 
+        /// <summary>Sprites on the shared page stay; the page is small and its sprites are kept by the game too.</summary>
         public bool Expired(long frame) =>
-            frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
+            !OnPage && frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
     }
 
     public int Count => entries.Count;
@@ -44,15 +52,28 @@ internal sealed unsafe class TextureCache : IDisposable
         return false;
     }
 
-    public Texture2D Get(Sprite sprite)
+    public TextureRegion Get(Sprite sprite) => Find(sprite).Region;
+
+    /// <summary>What the sprite's alpha allows, read when it was uploaded.</summary>
+    public SpriteAlpha AlphaOf(Sprite sprite) => Find(sprite).Alpha;
+
+    /// <summary>Whether the sprite is uploaded and opaque: it will be drawn this frame and hide what is under it.</summary>
+    public bool IsUploadedOpaque(Sprite sprite) => entries.TryGetValue(sprite.Id, out var entry) && entry.Alpha.Opaque;
+
+    private Entry Find(Sprite sprite)
     {
         if (!entries.TryGetValue(sprite.Id, out var entry))
         {
-            entry = new Entry(sprite, Upload(sprite));
+            var pixels = sprite.Pixels;
+            var region = default(TextureRegion);
+            var onPage = SpriteAtlas.Takes(sprite) && atlas.TryAdd(sprite, pixels, out region);
+            if (!onPage)
+                region = TextureRegion.Whole(Reuse(sprite, pixels) ?? Upload(sprite, pixels));
+            entry = new Entry(sprite, region, onPage, SpriteAlpha.Of(pixels, sprite.Width, sprite.Height, sprite.Border));
             entries.Add(sprite.Id, entry);
         }
         entry.LastUsed = frame;
-        return entry.Texture;
+        return entry;
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
@@ -71,15 +92,42 @@ internal sealed unsafe class TextureCache : IDisposable
                 expired.Add(id);
         foreach (var id in expired)
         {
-            Raylib.UnloadTexture(entries[id].Texture);
+            Keep(entries[id].Region.Texture);
             entries.Remove(id);
         }
     }
 
-    /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
-    internal static Texture2D Upload(Sprite sprite)
+    /// <summary>
+    /// A texture let go is kept for the next sprite of its size (pictures come in pairs of one
+    /// size): writing pixels into a texture costs a tenth of making a new one. Not drawn for a
+    /// sweep, it is no longer in any frame the renderer has yet to finish.
+    /// </summary>
+    private void Keep(Texture2D texture)
     {
-        fixed (byte* pixels = sprite.Pixels)
+        if (spare.Count < MostSpare)
+            spare.Add(texture);
+        else
+            Raylib.UnloadTexture(texture);
+    }
+
+    private Texture2D? Reuse(Sprite sprite, byte[] rgba)
+    {
+        var i = spare.FindIndex(t => t.Width == sprite.Width && t.Height == sprite.Height);
+        if (i < 0)
+            return null;
+        var texture = spare[i];
+        spare.RemoveAt(i);
+        fixed (byte* pixels = rgba)
+            Raylib.UpdateTexture(texture, pixels);
+        return texture;
+    }
+
+    /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
+    internal static Texture2D Upload(Sprite sprite) => Upload(sprite, sprite.Pixels);
+
+    private static Texture2D Upload(Sprite sprite, byte[] rgba)
+    {
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
@@ -99,7 +147,12 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            Raylib.UnloadTexture(entry.Texture);
+            if (!entry.OnPage)
+                Raylib.UnloadTexture(entry.Region.Texture);
         entries.Clear();
+        foreach (var texture in spare)
+            Raylib.UnloadTexture(texture);
+        spare.Clear();
+        atlas.Dispose();
     }
 }
