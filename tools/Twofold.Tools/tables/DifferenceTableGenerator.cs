@@ -22,13 +22,13 @@ public static class DifferenceTableGenerator
     public static IReadOnlyList<(string Name, int[][][] Table)> GenerateTables()
     {
         var rng = new Rng(Seed);
-        var specs = TableSpecs.All();
+        var recipes = TableRecipes.All();
         var used = new HashSet<(int, int, int, int)>();
-        foreach (var spec in specs)
-            foreach (var row in spec.Pinned.Values)
+        foreach (var recipe in recipes)
+            foreach (var row in recipe.Pinned.Values)
                 used.Add((row[0], row[1], row[2] / 2, row[3] / 2));
 
-        var tables = specs.Select(spec => (spec.Name, Table: new TableLayout(spec, rng, used).Build())).ToList();
+        var tables = recipes.Select(recipe => (recipe.Name, Table: new TableLayout(recipe, rng, used).Build())).ToList();
         CheckAcrossTables(tables);
         return tables;
     }

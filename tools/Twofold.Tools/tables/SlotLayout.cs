@@ -1,7 +1,7 @@
 namespace Twofold.Tools;
 
 /// <summary>Lays out the five zones of one slot by its plan, retrying until every rule holds.</summary>
-internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet<(int, int, int, int)> used)
+internal sealed class SlotLayout(TableRecipe recipe, SlotPlan plan, Rng rng, HashSet<(int, int, int, int)> used)
 {
     private const int Attempts = 20000;
     private const int Tries = 60;
@@ -23,7 +23,7 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
                 used.Add((c.X, c.Y, c.Hw, c.Hh));
             return cells;
         }
-        throw new InvalidOperationException($"{spec.Name}: slot {plan.Slot} could not be laid out");
+        throw new InvalidOperationException($"{recipe.Name}: slot {plan.Slot} could not be laid out");
     }
 
     private Cell[]? TryLay()
@@ -70,7 +70,7 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
                 hw = Math.Min(hw, cw);
             if (capHh is { } ch && t?.HalfH is null)
                 hh = Math.Min(hh, ch);
-            var common = (spec.Common.W / 2, spec.Common.H / 2);
+            var common = (recipe.Common.W / 2, recipe.Common.H / 2);
             if ((hw, hh) == common && t?.Common != true)
                 continue;
             return (hw, hh);
@@ -213,13 +213,13 @@ internal sealed class SlotLayout(TableSpec spec, SlotPlan plan, Rng rng, HashSet
                     if (Geometry.ThreeMeet(cells[a], cells[b], cells[c]))
                         return false;
             }
-        return spec.LargestOverlap is not { } largest || plan.Slot == largest.Slot || SmallerOverlaps(cells, largest);
+        return recipe.LargestOverlap is not { } largest || plan.Slot == largest.Slot || SmallerOverlaps(cells, largest);
     }
 
     private bool SmallerOverlaps(Cell[] cells, (int Slot, int A, int B) largest)
     {
-        var big = spec.Pinned[(largest.Slot, largest.A)];
-        var other = spec.Pinned[(largest.Slot, largest.B)];
+        var big = recipe.Pinned[(largest.Slot, largest.A)];
+        var other = recipe.Pinned[(largest.Slot, largest.B)];
         var (bx, by) = Geometry.Depth(new Cell(big[0], big[1], big[2] / 2, big[3] / 2), new Cell(other[0], other[1], other[2] / 2, other[3] / 2));
         foreach (var pair in plan.Pairs)
         {

@@ -1,49 +1,49 @@
 namespace Twofold.Tools;
 
-/// <summary>Lays out one table from its spec.</summary>
-internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, int, int)> used)
+/// <summary>Lays out one table from its recipe.</summary>
+internal sealed class TableLayout(TableRecipe recipe, Rng rng, HashSet<(int, int, int, int)> used)
 {
-    private readonly SlotPlan[] plans = new SlotPlan[spec.Slots + 1];
+    private readonly SlotPlan[] plans = new SlotPlan[recipe.Slots + 1];
 
     public int[][][] Build()
     {
         CreatePlans();
         PlanCrosses();
         RecordPinnedRelations();
-        foreach (var region in spec.Regions)
+        foreach (var region in recipe.Regions)
             PlanPairs(region);
         PlaceSpecials();
         PlanSortTargets();
         DesignateCommonSize();
-        for (var slot = 1; slot <= spec.Slots; slot++)
-            plans[slot].Cells = new SlotLayout(spec, plans[slot], rng, used).Lay();
+        for (var slot = 1; slot <= recipe.Slots; slot++)
+            plans[slot].Cells = new SlotLayout(recipe, plans[slot], rng, used).Lay();
         var table = Assemble(AssignParities());
-        var problems = spec.Check(table);
+        var problems = recipe.Check(table);
         if (problems.Count > 0)
-            throw new InvalidOperationException($"{spec.Name} misses its figures:\n  " + string.Join("\n  ", problems));
+            throw new InvalidOperationException($"{recipe.Name} misses its figures:\n  " + string.Join("\n  ", problems));
         return table;
     }
 
-    private Region RegionOf(int slot) => spec.Regions.First(r => slot >= r.First && slot <= r.Last);
+    private Region RegionOf(int slot) => recipe.Regions.First(r => slot >= r.First && slot <= r.Last);
 
     private void CreatePlans()
     {
-        for (var slot = 1; slot <= spec.Slots; slot++)
+        for (var slot = 1; slot <= recipe.Slots; slot++)
             plans[slot] = new SlotPlan(slot, RegionOf(slot));
-        foreach (var ((slot, point), row) in spec.Pinned)
+        foreach (var ((slot, point), row) in recipe.Pinned)
             plans[slot].Templates[point] = Template.Row(row);
     }
 
     private void PlanCrosses()
     {
-        foreach (var (slot, cross) in spec.Crosses)
+        foreach (var (slot, cross) in recipe.Crosses)
             plans[slot].Crosses.Add(cross);
     }
 
     /// <summary>Fixed rows bring their own overlaps, edges and crossings; the plan takes them as given.</summary>
     private void RecordPinnedRelations()
     {
-        for (var slot = 1; slot <= spec.Slots; slot++)
+        for (var slot = 1; slot <= recipe.Slots; slot++)
         {
             var plan = plans[slot];
             var pinned = Enumerable.Range(0, 5).Where(p => plan.Templates[p]?.Pinned == true).ToList();
@@ -71,8 +71,8 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
         var newSlots = region.PairSlots - givenSlots;
         var newPairs = region.Pairs - givenPairs;
         var doubles = newPairs - newSlots;
-        if (newSlots < 0 || doubles < 0 || doubles > newSlots || (spec.Doubles is { } d && d != doubles))
-            throw new InvalidOperationException($"{spec.Name}: pair figures cannot be met");
+        if (newSlots < 0 || doubles < 0 || doubles > newSlots || (recipe.Doubles is { } d && d != doubles))
+            throw new InvalidOperationException($"{recipe.Name}: pair figures cannot be met");
 
         var eligible = slots.Where(p => p.IsQuiet && !p.HasFixedPosition && !IsReserved(p.Slot)).ToList();
         rng.Shuffle(eligible);
@@ -95,18 +95,18 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
     }
 
     /// <summary>Slots whose rows the content names (crossings, zero coordinates) get no planned pair.</summary>
-    private bool IsReserved(int slot) => spec.Specials.Any(s => s.Slot == slot) || spec.Crosses.Any(c => c.Slot == slot);
+    private bool IsReserved(int slot) => recipe.Specials.Any(s => s.Slot == slot) || recipe.Crosses.Any(c => c.Slot == slot);
 
     private List<(int A, int B)> IndexPairsFor(List<SlotPlan> slots, int count)
     {
         List<(int, int)> pool;
-        if (spec.IndexPairs is { } given)
+        if (recipe.IndexPairs is { } given)
         {
             pool = [.. given];
             foreach (var pair in slots.SelectMany(p => p.Pairs))
                 pool.Remove((pair.A, pair.B));
             if (pool.Count != count)
-                throw new InvalidOperationException($"{spec.Name}: {pool.Count} point pairs for {count} overlaps");
+                throw new InvalidOperationException($"{recipe.Name}: {pool.Count} point pairs for {count} overlaps");
         }
         else
         {
@@ -140,7 +140,7 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
 
     private void PlaceSpecials()
     {
-        foreach (var (slot, point, regionFirst, template) in spec.Specials)
+        foreach (var (slot, point, regionFirst, template) in recipe.Specials)
         {
             if (slot is { } s)
             {
@@ -161,11 +161,11 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
     /// </summary>
     private void PlanSortTargets()
     {
-        if (spec.SortedNeither is not { } neither)
+        if (recipe.SortedNeither is not { } neither)
             return;
         var quiet = plans.Skip(1).Where(p => p.IsQuiet).ToList();
         rng.Shuffle(quiet);
-        var sorted = spec.Slots - neither;
+        var sorted = recipe.Slots - neither;
         SortTarget[] kinds = [SortTarget.XUp, SortTarget.XDown, SortTarget.YUp, SortTarget.YDown];
         foreach (var plan in plans.Skip(1))
             plan.Sort = SortTarget.Neither;
@@ -175,15 +175,15 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
 
     private void DesignateCommonSize()
     {
-        var (w, h) = spec.Common;
-        var given = spec.Pinned.Values.Count(r => r[2] == w && r[3] == h);
+        var (w, h) = recipe.Common;
+        var given = recipe.Pinned.Values.Count(r => r[2] == w && r[3] == h);
         var open = new List<(int Slot, int Point)>();
-        for (var slot = 1; slot <= spec.Slots; slot++)
+        for (var slot = 1; slot <= recipe.Slots; slot++)
             for (var point = 0; point < 5; point++)
                 if (plans[slot].Templates[point] is null && !plans[slot].Crosses.Any(c => c.Up == point || c.Low == point))
                     open.Add((slot, point));
         rng.Shuffle(open);
-        foreach (var (slot, point) in open.Take(spec.CommonCount - given))
+        foreach (var (slot, point) in open.Take(recipe.CommonCount - given))
             plans[slot].Templates[point] = new Template { W = w, H = h, Common = true };
     }
 
@@ -193,8 +193,8 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
     /// </summary>
     private (int W, int H)[,] AssignParities()
     {
-        var sizes = new (int W, int H)[spec.Slots + 1, 5];
-        foreach (var region in spec.Regions)
+        var sizes = new (int W, int H)[recipe.Slots + 1, 5];
+        foreach (var region in recipe.Regions)
         {
             var need = (int[])region.ParityTargets.Clone();
             var open = new List<(int Slot, int Point, List<int> Allowed)>();
@@ -218,7 +218,7 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
                 sizes[slot, point] = SizeOf(plans[slot], point, best);
             }
             if (need.Any(n => n != 0))
-                throw new InvalidOperationException($"{spec.Name}: odd-size counts cannot be met ({string.Join(",", need)})");
+                throw new InvalidOperationException($"{recipe.Name}: odd-size counts cannot be met ({string.Join(",", need)})");
         }
         return sizes;
     }
@@ -236,7 +236,7 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
             var h = t?.H ?? 2 * cell.Hh + (c >> 1);
             var matches = (w & 1) == (c & 1) && (h & 1) == (c >> 1);
             var inRange = t?.Pinned == true || (w >= region.WMin && w <= region.WMax && h >= region.HMin && h <= region.HMax);
-            var accidentalCommon = (w, h) == spec.Common && t?.Common != true && t?.Pinned != true;
+            var accidentalCommon = (w, h) == recipe.Common && t?.Common != true && t?.Pinned != true;
             if (matches && inRange && !accidentalCommon)
                 allowed.Add(c);
         }
@@ -252,9 +252,9 @@ internal sealed class TableLayout(TableSpec spec, Rng rng, HashSet<(int, int, in
 
     private int[][][] Assemble((int W, int H)[,] sizes)
     {
-        var table = new int[spec.Slots + 1][][];
+        var table = new int[recipe.Slots + 1][][];
         table[0] = [.. Enumerable.Range(0, 5).Select(_ => new int[5])];
-        for (var slot = 1; slot <= spec.Slots; slot++)
+        for (var slot = 1; slot <= recipe.Slots; slot++)
             table[slot] = [.. plans[slot].Cells.Select((c, p) => new[] { c.X, c.Y, sizes[slot, p].W, sizes[slot, p].H, 0 })];
         return table;
     }

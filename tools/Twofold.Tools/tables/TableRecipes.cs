@@ -1,9 +1,9 @@
 namespace Twofold.Tools;
 
 /// <summary>What the shipped content of each edition fixes: its rows, its bounds and its figures.</summary>
-internal static class TableSpecs
+internal static class TableRecipes
 {
-    public static List<TableSpec> All() => [Euro(), Hallo(), Merry(), Mix(), Mix2()];
+    public static List<TableRecipe> All() => [Euro(), Hallo(), Merry(), Mix(), Mix2()];
 
     private static Dictionary<(int, int), int[]> Rows(params (int Slot, int Point, int X, int Y, int W, int H)[] rows) =>
         rows.ToDictionary(r => (r.Slot, r.Point), r => new[] { r.X, r.Y, r.W, r.H, 0 });
@@ -18,7 +18,7 @@ internal static class TableSpecs
 
     private static (int?, int?, int, Template) At(int slot, int point, Template t) => (slot, point, slot, t);
 
-    private static TableSpec Euro() => new()
+    private static TableRecipe Euro() => new()
     {
         Name = "PosEuro",
         Slots = 200,
@@ -53,7 +53,7 @@ internal static class TableSpecs
         }),
     };
 
-    private static TableSpec Hallo() => new()
+    private static TableRecipe Hallo() => new()
     {
         Name = "PosHallo",
         Slots = 200,
@@ -90,7 +90,7 @@ internal static class TableSpecs
         }),
     };
 
-    private static TableSpec Merry()
+    private static TableRecipe Merry()
     {
         var sizes = new SizeProfile(30, 70, 115, 30, 60, 100);
         return new()
@@ -150,7 +150,7 @@ internal static class TableSpecs
     private static List<(int, int)> PairsByPoints(params ((int, int) Pair, int Count)[] counts) =>
         [.. counts.SelectMany(c => Enumerable.Repeat(c.Pair, c.Count))];
 
-    private static TableSpec Mix() => new()
+    private static TableRecipe Mix() => new()
     {
         Name = "PosMix",
         Slots = 200,
@@ -195,7 +195,7 @@ internal static class TableSpecs
         }),
     };
 
-    private static TableSpec Mix2() => new()
+    private static TableRecipe Mix2() => new()
     {
         Name = "PosMix2",
         Slots = 200,

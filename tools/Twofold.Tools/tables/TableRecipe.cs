@@ -1,7 +1,7 @@
 namespace Twofold.Tools;
 
 /// <summary>Everything the content fixes for one table.</summary>
-internal sealed class TableSpec
+internal sealed class TableRecipe
 {
     public required string Name;
     public required int Slots;
