@@ -13,14 +13,8 @@ public sealed partial class GameScreen
     public static Vector2 WordToScenePoint(Vector2 wordPosition)
     {
         var runtime = Runtime.Current;
-        var scaler = CanvasSpace.RequireScaler(runtime);
-        var refW = scaler.DesignSize.X;
-        var refH = scaler.DesignSize.Y;
-        var m = scaler.HeightMatch;
-        var w = runtime.ScreenWidth;
-        var h = runtime.ScreenHeight;
-        var s = m * (h / refH) + (1 - m) * (w / refW);
-        return new Vector2((wordPosition.X - w / 2) / s, (wordPosition.Y - h / 2) / s);
+        var (w, h) = (runtime.ScreenWidth, runtime.ScreenHeight);
+        return CanvasSpace.FromScreen(wordPosition, CanvasSpace.Scale(CanvasSpace.RequireScaler(runtime), w, h), w, h);
     }
 
     public void setTouch(Vector2 vec)

@@ -57,17 +57,7 @@ public sealed class MenuScreen : Script
     public static Vector2 WordToScenePoint(Vector2 wordPosition)
     {
         var runtime = Runtime.Current;
-        var scaler = CanvasSpace.RequireScaler(runtime);
-        var refW = scaler.DesignSize.X;
-        var refH = scaler.DesignSize.Y;
-        var m = scaler.HeightMatch;
-        float w = runtime.ScreenWidth;
-        float h = runtime.ScreenHeight;
-        var qH = h / refH;
-        var qW = w / refW;
-        var s = m * qH;
-        var weightedWidth = (1 - m) * qW;
-        s += weightedWidth;
+        var s = CanvasSpace.Scale(CanvasSpace.RequireScaler(runtime), runtime.ScreenWidth, runtime.ScreenHeight);
         return new Vector2(wordPosition.X / s, wordPosition.Y / s);
     }
 
