@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Twofold.Platform.Desktop;
 
-/// <summary>A rectangle of whole screen pixels, y down from the screen's top-left.</summary>
-internal readonly record struct PixelRect(int Left, int Top, int Right, int Bottom)
-{
-    public int Width => Right - Left;
-    public int Height => Bottom - Top;
-    public bool IsEmpty => Right <= Left || Bottom <= Top;
-
-    public bool Overlaps(PixelRect o) => Left < o.Right && o.Left < Right && Top < o.Bottom && o.Top < Bottom;
-
-    public PixelRect Intersect(PixelRect o) =>
-        new(Math.Max(Left, o.Left), Math.Max(Top, o.Top), Math.Min(Right, o.Right), Math.Min(Bottom, o.Bottom));
-}
-
 /// <summary>
 /// Which pixels of each draw can still be seen once the opaque draws after it have painted over
 /// them. A software renderer pays for every pixel it blends, so a picture wholly under another is
@@ -71,7 +58,7 @@ internal sealed class CoverPlan
         // Text may reach past its box, so it is never clipped.
         if (c.Kind == DrawKind.Text || covers.Count == 0)
             return new Visible(true, 0, 0);
-        var bounds = Outside(c).Intersect(screen);
+        var bounds = PixelBounds.Reach(c).Intersect(screen);
         if (bounds.IsEmpty)
             return new Visible(false, 0, 0);
         var count = 1;
@@ -144,32 +131,7 @@ internal sealed class CoverPlan
     {
         var min = c.Center - c.Size / 2;
         var max = c.Center + c.Size / 2;
-        return new PixelRect(FirstCentreAfter(min.X + Slack), FirstCentreAfter(min.Y + Slack),
-            FirstCentreAfter(max.X - Slack), FirstCentreAfter(max.Y - Slack));
+        return new PixelRect(PixelBounds.FirstCentreAfter(min.X + PixelBounds.Slack), PixelBounds.FirstCentreAfter(min.Y + PixelBounds.Slack),
+            PixelBounds.FirstCentreAfter(max.X - PixelBounds.Slack), PixelBounds.FirstCentreAfter(max.Y - PixelBounds.Slack));
     }
-
-    /// <summary>Every pixel whose centre the command's (turned) rectangle can reach.</summary>
-    private static PixelRect Outside(in DrawCommand c)
-    {
-        var half = c.Size / 2;
-        var slack = Slack;
-        if (c.Rotation != 0)
-        {
-            var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
-            half = new Vector2(
-                MathF.Abs(half.X * cos) + MathF.Abs(half.Y * sin),
-                MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos));
-            slack = 1;
-        }
-        var min = c.Center - half;
-        var max = c.Center + half;
-        return new PixelRect(FirstCentreAfter(min.X - slack), FirstCentreAfter(min.Y - slack),
-            FirstCentreAfter(max.X + slack), FirstCentreAfter(max.Y + slack));
-    }
-
-    /// <summary>How far a drawn edge may stray from where it is computed here (vertices are transformed in floats).</summary>
-    private const float Slack = 1 / 64f;
-
-    /// <summary>The first pixel whose centre lies at or after <paramref name="edge"/>.</summary>
-    private static int FirstCentreAfter(float edge) => (int)Math.Clamp(MathF.Ceiling(edge - 0.5f), -1e8f, 1e8f);
 }

@@ -71,9 +71,11 @@ public static class DesktopBenchmark
     private sealed unsafe class BareLoop
     {
         private readonly List<(Texture2D Texture, Rectangle Dest)> items = [];
+        private readonly DesktopHost host;
 
         public BareLoop(DesktopHost host, IReadOnlyCollection<Sprite> pictures)
         {
+            this.host = host;
             var view = host.Viewport;
             foreach (var c in host.Host.DrawList.Commands)
             {
@@ -91,6 +93,7 @@ public static class DesktopBenchmark
             foreach (var (texture, dest) in items)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Color.White);
             Raylib.EndDrawing();
+            host.ForgetLastFrame();
         }
 
     }

@@ -19,14 +19,25 @@ public sealed class DesktopHost
 
     private const float LongestFrameSeconds = 0.1f;
 
+    /// <summary>
+    /// Frames shown by swapping after the window changes size: the display server and the driver
+    /// may take a frame or two to agree on the back buffer's new size, and a part of it copied out
+    /// before they do is refused (which ends the process).
+    /// </summary>
+    private const int SwapFramesAfterResize = 3;
+
     private readonly RaylibAudio audio;
     private readonly PointerTracker pointer = new();
     private readonly ConcurrentQueue<(string Path, TaskCompletionSource Done)> captures = new();
     private DesktopRenderer? renderer;
+    private PartialPresenter? partial;
+    private long lastFrameStarted;
+    private (int Width, int Height) lastWindowSize;
+    private int framesAtThisSize;
+    private bool lastShownInPart;
     private volatile bool stopRequested;
     private volatile StrongBox<Viewport> viewport = new(Viewport.Fit(StartWidth, StartHeight));
     private long framesDrawn;
-    private int appliedFrameRate = -1;
 
     public DesktopHost(AppServices app, Resources resources, string title)
     {
@@ -135,15 +146,17 @@ public sealed class DesktopHost
             return WindowFailedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0); // frames are paced here, whichever way they are shown
         audio.Open();
         renderer = new DesktopRenderer();
+        partial = PartialPresenter.TryStart(DesktopSystems.Current);
         return 0;
     }
 
-    /// <summary>One frame: screen and input gathered, the game's frame run, the scene drawn.</summary>
+    /// <summary>One frame: screen and input gathered, the game's frame run, the scene drawn and shown.</summary>
     internal void Frame()
     {
-        ApplyFrameRate();
+        var started = Stopwatch.GetTimestamp();
         var fit = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (fit != viewport.Value)
             viewport = new StrongBox<Viewport>(fit);
@@ -152,32 +165,67 @@ public sealed class DesktopHost
         var sample = new PointerSample(fit.ToScreen(reading.Position), reading.Down,
             reading.PressedSinceLastFrame, reading.ReleasedSinceLastFrame);
         pointer.Feed(Runtime.Input, sample, fit.Size);
-        Host.RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
+        Host.RunFrame(Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds));
 
+        var inPart = ShowInPart();
         Raylib.BeginDrawing();
-        renderer!.Draw(Host.DrawList, fit, LetterboxColor);
+        renderer!.Draw(Host.DrawList, fit, LetterboxColor, keptLastFrame: inPart && lastShownInPart);
         ServeCaptures();
-        Raylib.EndDrawing();
+        if (inPart)
+            partial!.Show(renderer.PaintedWhole, renderer.PaintedRects);
+        else
+            Raylib.EndDrawing();
+        lastShownInPart = inPart;
         Interlocked.Increment(ref framesDrawn);
+        Pace(started);
+    }
+
+    /// <summary>
+    /// Whether this frame is shown by copying what changed out of the back buffer, which then keeps
+    /// it; otherwise it is swapped (after which the back buffer holds nothing known).
+    /// </summary>
+    private bool ShowInPart()
+    {
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        framesAtThisSize = size == lastWindowSize ? framesAtThisSize + 1 : 0;
+        lastWindowSize = size;
+        return partial is not null && framesAtThisSize >= SwapFramesAfterResize;
+    }
+
+    /// <summary>Whether the last frame was shown in part and painted only where it changed.</summary>
+    internal bool LastFramePaintedInPart => lastShownInPart && renderer is { PaintedWhole: false };
+
+    /// <summary>The next frame is painted whole (a benchmark drew into the window between frames).</summary>
+    internal void ForgetLastFrame() => renderer?.Forget();
+
+    /// <summary>The game's time step: from the start of the last frame to the start of this one.</summary>
+    private float SecondsSinceLastFrame(long started)
+    {
+        var seconds = lastFrameStarted == 0 ? 0 : Stopwatch.GetElapsedTime(lastFrameStarted, started).TotalSeconds;
+        lastFrameStarted = started;
+        return (float)seconds;
+    }
+
+    /// <summary>Waits out the rest of the frame at the frame-rate cap (none when it is 0).</summary>
+    private void Pace(long started)
+    {
+        var rate = FrameRateOverride ?? Runtime.Clock.TargetFrameRate;
+        if (rate <= 0)
+            return;
+        var left = 1.0 / rate - Stopwatch.GetElapsedTime(started).TotalSeconds;
+        if (left > 0)
+            Raylib.WaitTime(left);
     }
 
     internal void Close()
     {
         renderer?.Dispose();
         renderer = null;
+        partial = null;
         audio.Dispose();
         Raylib.CloseWindow();
         while (captures.TryDequeue(out var request))
             request.Done.TrySetCanceled();
-    }
-
-    private void ApplyFrameRate()
-    {
-        var wanted = FrameRateOverride ?? Runtime.Clock.TargetFrameRate;
-        if (wanted == appliedFrameRate)
-            return;
-        Raylib.SetTargetFPS(wanted);
-        appliedFrameRate = wanted;
     }
 
     /// <summary>Reads the frame back before it is shown, so the file holds exactly what is drawn.</summary>

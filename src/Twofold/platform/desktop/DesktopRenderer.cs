@@ -3,26 +3,87 @@ using Raylib_cs;
 
 namespace Twofold.Platform.Desktop;
 
-/// <summary>Draws a frame's draw list into the viewport, in order, with raylib.</summary>
+/// <summary>
+/// Draws a frame's draw list into the viewport, in order, with raylib. Where the window's back
+/// buffer still holds the last frame (see <see cref="PartialPresenter"/>), only what differs from
+/// it is painted again.
+/// </summary>
 internal sealed class DesktopRenderer : IDisposable
 {
-    private readonly TextureCache textures = new();
-    private readonly FontSet fonts = new();
+    private readonly SpriteAtlas atlas = new();
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
     private readonly CoverPlan plan = new();
+    private readonly DamageTracker damage = new();
     private readonly Func<Sprite, bool> isUploadedOpaque;
+    private DamageTracker.Drawn[] drawn = new DamageTracker.Drawn[256];
     private bool blending = true;
 
-    public DesktopRenderer() => isUploadedOpaque = textures.IsUploadedOpaque;
+    public DesktopRenderer()
+    {
+        textures = new TextureCache(atlas);
+        fonts = new FontSet(atlas);
+        isUploadedOpaque = textures.IsUploadedOpaque;
+    }
 
     public int TextureCount => textures.Count;
 
+    /// <summary>Whether the last frame was painted whole.</summary>
+    public bool PaintedWhole => damage.Whole;
+
+    /// <summary>Where the last frame was painted when not whole (window pixels); none when nothing changed.</summary>
+    public IReadOnlyList<PixelRect> PaintedRects => damage.Rects;
+
+    /// <summary>The next frame is painted whole: something else has drawn into the back buffer.</summary>
+    public void Forget() => damage.Forget();
+
     /// <summary>
-    /// Clears the window (bars in <paramref name="letterbox"/>) and draws the list into the viewport,
-    /// leaving out what opaque draws later in the list paint over.
+    /// Paints the frame (bars in <paramref name="letterbox"/>), leaving out what opaque draws later
+    /// in the list paint over. When <paramref name="keptLastFrame"/>, the back buffer holds the last
+    /// frame painted and only what changed since is painted; otherwise all of it.
     /// </summary>
-    public void Draw(DrawList list, Viewport viewport, Rgba letterbox)
+    public void Draw(DrawList list, Viewport viewport, Rgba letterbox, bool keptLastFrame)
     {
         var commands = list.Commands;
+        if (!keptLastFrame)
+            damage.Forget();
+        var shown = Measure(commands, viewport);
+        damage.Compare(shown, new DamageTracker.FrameShape(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewport, list.CanvasScale));
+        if (damage.Whole || damage.Rects.Count > 0)
+        {
+            plan.Make(commands, viewport.Width, viewport.Height, isUploadedOpaque);
+            if (damage.Whole)
+                PaintWhole(commands, shown, viewport, letterbox, list.CanvasScale);
+            else
+                foreach (var rect in damage.Rects)
+                    PaintRect(commands, shown, viewport, letterbox, list.CanvasScale, rect);
+            Blend(true);
+            Raylib.EndScissorMode();
+        }
+        KeepTextures(commands, shown);
+        textures.EndFrame();
+        fonts.EndFrame();
+    }
+
+    /// <summary>For each command: the window pixels it can paint, and whether it is drawn this frame.</summary>
+    private ReadOnlySpan<DamageTracker.Drawn> Measure(ReadOnlySpan<DrawCommand> commands, Viewport viewport)
+    {
+        if (drawn.Length < commands.Length)
+            drawn = new DamageTracker.Drawn[Math.Max(commands.Length, drawn.Length * 2)];
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            var isShown = c.Kind != DrawKind.Image || c.Sprite is null || textures.CanDraw(c.Sprite, c.Size);
+            var reach = c.Kind == DrawKind.Text ? fonts.Reach(c) : PixelBounds.Reach(c);
+            drawn[i] = new DamageTracker.Drawn(c, reach.Offset(viewport.X, viewport.Y), isShown);
+        }
+        return drawn.AsSpan(0, commands.Length);
+    }
+
+    /// <summary>The whole window: cleared, bars and all, and every command drawn.</summary>
+    private void PaintWhole(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
+        Viewport viewport, Rgba letterbox, float canvasScale)
+    {
         var first = 0;
         if (commands.Length > 0 && PaintsWholeViewport(commands[0], viewport))
         {
@@ -33,22 +94,68 @@ internal sealed class DesktopRenderer : IDisposable
         {
             Raylib.ClearBackground(ToColor(letterbox));
         }
+        var screen = new PixelRect(viewport.X, viewport.Y, viewport.X + viewport.Width, viewport.Y + viewport.Height);
+        PaintCommands(commands, shown, first, viewport, canvasScale, screen, cullOutside: false);
+    }
+
+    /// <summary>
+    /// One changed rectangle of the screen, painted afresh from the background up. A background
+    /// colour over the whole screen is drawn like any other draw, only where the opaque draws over
+    /// it leave it showing: unlike clearing the whole window, clearing part of it costs as much as
+    /// painting it.
+    /// </summary>
+    private void PaintRect(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
+        Viewport viewport, Rgba letterbox, float canvasScale, PixelRect rect)
+    {
+        Clip(rect);
+        if (commands.Length == 0 || !PaintsWholeViewport(commands[0], viewport))
+            Raylib.ClearBackground(ToColor(letterbox));
+        PaintCommands(commands, shown, 0, viewport, canvasScale, rect, cullOutside: true);
+    }
+
+    private void PaintCommands(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown, int first,
+        Viewport viewport, float canvasScale, PixelRect clip, bool cullOutside)
+    {
         var offset = viewport.Origin; // the same mapping that input comes back through
-        plan.Make(commands, viewport.Width, viewport.Height, isUploadedOpaque);
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Clip(clip);
         for (var i = first; i < commands.Length; i++)
         {
+            if (!shown[i].Shown || (cullOutside && !shown[i].Reach.Overlaps(clip)))
+                continue;
             ref readonly var c = ref commands[i];
+            if (!plan.IsWhole(i) && plan.Pieces(i).IsEmpty)
+                continue; // wholly under opaque draws that come later
             Blend(!plan.IsOpaque(i));
-            if (plan.IsWhole(i))
-                DrawCommand(c, offset, list.CanvasScale);
+            if (plan.IsWhole(i) || !WorthClipping(c, plan.Pieces(i), viewport))
+                DrawCommand(c, offset, canvasScale);
             else
-                DrawPieces(c, plan.Pieces(i), viewport, list.CanvasScale);
+                DrawPieces(c, plan.Pieces(i), viewport, canvasScale, clip);
         }
-        Blend(true);
-        Raylib.EndScissorMode();
-        textures.EndFrame();
-        fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// About as many pixels as one draw call costs a software renderer: a draw cut into pieces
+    /// must leave out this many pixels for each piece, or it is drawn whole.
+    /// </summary>
+    private const long PixelsPerDraw = 32_000;
+
+    private static bool WorthClipping(in DrawCommand c, ReadOnlySpan<PixelRect> pieces, Viewport viewport)
+    {
+        var shown = 0L;
+        foreach (var piece in pieces)
+            shown += piece.Area;
+        var all = PixelBounds.Reach(c).Intersect(new PixelRect(0, 0, viewport.Width, viewport.Height)).Area;
+        return all - shown >= PixelsPerDraw * pieces.Length;
+    }
+
+    private static void Clip(PixelRect r) => Raylib.BeginScissorMode(r.Left, r.Top, r.Width, r.Height);
+
+    /// <summary>Every sprite on screen keeps its texture, drawn this frame or kept from the last.</summary>
+    private void KeepTextures(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown)
+    {
+        for (var i = 0; i < commands.Length; i++)
+            if (shown[i].Shown && commands[i].Sprite is { } sprite && textures.CanDraw(sprite, commands[i].Size))
+                textures.Get(sprite);
     }
 
     /// <summary>
@@ -84,29 +191,20 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// A draw partly under opaque draws that come later, clipped to each rectangle of it that shows;
-    /// the clip goes back to the viewport after it.
+    /// A draw partly under opaque draws that come later, clipped to each rectangle of it that shows
+    /// within the clip; the clip is set back after it.
     /// </summary>
-    private void DrawPieces(in DrawCommand c, ReadOnlySpan<PixelRect> pieces, Viewport viewport, float canvasScale)
+    private void DrawPieces(in DrawCommand c, ReadOnlySpan<PixelRect> pieces, Viewport viewport, float canvasScale, PixelRect clip)
     {
-        if (pieces.IsEmpty)
-        {
-            KeepTexture(c);
-            return;
-        }
         foreach (var piece in pieces)
         {
-            Raylib.BeginScissorMode(viewport.X + piece.Left, viewport.Y + piece.Top, piece.Width, piece.Height);
+            var inClip = piece.Offset(viewport.X, viewport.Y).Intersect(clip);
+            if (inClip.IsEmpty)
+                continue;
+            Clip(inClip);
             DrawCommand(c, viewport.Origin, canvasScale);
         }
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-    }
-
-    /// <summary>A draw hidden this frame keeps its texture as if drawn, so that it is there when it shows again.</summary>
-    private void KeepTexture(in DrawCommand c)
-    {
-        if (c.Sprite is { } sprite && textures.CanDraw(sprite, c.Size))
-            textures.Get(sprite);
+        Clip(clip);
     }
 
     /// <summary>
@@ -140,8 +238,6 @@ internal sealed class DesktopRenderer : IDisposable
 
     private void DrawImage(in DrawCommand c, Vector2 offset, float canvasScale)
     {
-        if (c.Sprite is { } sprite && !textures.CanDraw(sprite, c.Size))
-            return;
         switch (c.Fill)
         {
             case FillMethod.Horizontal when c.FillAmount < 1:
@@ -215,5 +311,6 @@ internal sealed class DesktopRenderer : IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
+        atlas.Dispose();
     }
 }

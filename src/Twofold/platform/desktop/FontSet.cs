@@ -6,21 +6,25 @@ namespace Twofold.Platform.Desktop;
 
 /// <summary>
 /// The shipped font at a few atlas sizes, made on first use. Text is drawn from the smallest atlas
-/// at least as large as asked, so bilinear scaling stays sharp at every window size. Without the
-/// shipped font, raylib's own font stands in.
+/// at least as large as asked, so bilinear scaling stays sharp at every window size. An atlas that
+/// fits goes on the shared sprite page, so that text among buttons and icons is drawn without
+/// switching textures. Without the shipped font, raylib's own font stands in.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] AtlasSizes = [24, 48, 96];
 
     private readonly Dictionary<(bool Bold, int Size), Font> loaded = [];
+    private readonly HashSet<(bool Bold, int Size)> onPage = [];
+    private readonly SpriteAtlas page;
     private readonly Utf8Texts texts = new();
     private readonly byte[]? regular;
     private readonly byte[]? bold;
     private readonly int[] codepoints = Codepoints();
 
-    public FontSet()
+    public FontSet(SpriteAtlas page)
     {
+        this.page = page;
         regular = ReadResource("fonts/OpenSans-Regular.ttf");
         bold = ReadResource("fonts/OpenSans-Bold.ttf") ?? regular;
         if (regular is null)
@@ -31,6 +35,48 @@ internal sealed unsafe class FontSet : IDisposable
     private static float Spacing(float size) => size / 96f;
 
     private const float LineHeight = 1.15f;
+
+    /// <summary>
+    /// The pixels a text command can paint: its lines as <see cref="Draw"/> places them, with room
+    /// for glyphs that reach past their advance and line height.
+    /// </summary>
+    public PixelRect Reach(in DrawCommand c)
+    {
+        var size = MathF.Max(1, c.FontSize);
+        var font = Pick(c.Bold, size);
+        var lines = texts.Get(c.Text!);
+        var spacing = Spacing(size);
+        var top = -(size + (lines.Length - 1) * size * LineHeight) / 2;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in lines)
+        {
+            var (lineLeft, width) = Placed(font, line, c, size, spacing);
+            left = MathF.Min(left, lineLeft);
+            right = MathF.Max(right, lineLeft + width);
+        }
+        var margin = 2 + size / 4;
+        var min = new Vector2(left - margin, top - margin);
+        var max = new Vector2(right + margin, -top + margin);
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+        var middle = (min + max) / 2;
+        var turned = new Vector2(middle.X * cos - middle.Y * sin, middle.X * sin + middle.Y * cos);
+        return PixelBounds.Reach(c.Center + turned, (max - min) / 2, c.Rotation, 1);
+    }
+
+    /// <summary>Where a line starts, from the box's centre, and how wide it is.</summary>
+    private static (float Left, float Width) Placed(Font font, byte[] line, in DrawCommand c, float size, float spacing)
+    {
+        float width;
+        fixed (byte* bytes = line)
+            width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+        var left = c.Align switch
+        {
+            TextAlign.Left => -c.Size.X / 2,
+            TextAlign.Right => c.Size.X / 2 - width,
+            _ => -width / 2,
+        };
+        return (left, width);
+    }
 
     /// <summary>Each line aligned on its own inside the command's box; the block centred vertically.</summary>
     public void Draw(in DrawCommand c, Vector2 offset)
@@ -43,15 +89,9 @@ internal sealed unsafe class FontSet : IDisposable
         var color = ToColor(c.Color);
         for (var i = 0; i < lines.Length; i++)
         {
+            var (left, _) = Placed(font, lines[i], c, size, spacing);
             fixed (byte* bytes = lines[i])
             {
-                var width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
-                var left = c.Align switch
-                {
-                    TextAlign.Left => -c.Size.X / 2,
-                    TextAlign.Right => c.Size.X / 2 - width,
-                    _ => -width / 2,
-                };
                 var origin = new Vector2(-left, -(top + i * size * LineHeight));
                 Raylib.DrawTextPro(font, (sbyte*)bytes, c.Center + offset, origin, c.Rotation, size, spacing, color);
             }
@@ -75,17 +115,41 @@ internal sealed unsafe class FontSet : IDisposable
         var key = (wantBold && !ReferenceEquals(bold, regular), atlas);
         if (!loaded.TryGetValue(key, out var font))
         {
-            font = Load(data, atlas);
+            font = Raylib.LoadFontFromMemory(".ttf", data, atlas, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            if (MoveToPage(ref font))
+                onPage.Add(key);
             loaded.Add(key, font);
         }
         return font;
     }
 
-    private Font Load(byte[] ttf, int size)
+    /// <summary>
+    /// Copies the font's atlas onto the shared page and points its letters there; its own texture
+    /// goes. False when the page has no room, and the font keeps its own texture.
+    /// </summary>
+    private bool MoveToPage(ref Font font)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            if (!page.TryAdd(image.Width, image.Height, rgba, out var region))
+                return false;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                font.Recs[i].X += region.Source.X;
+                font.Recs[i].Y += region.Source.Y;
+            }
+            Raylib.UnloadTexture(font.Texture);
+            font.Texture = region.Texture;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
@@ -115,9 +179,21 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in loaded.Values)
-            Raylib.UnloadFont(font);
+        foreach (var (key, font) in loaded)
+        {
+            if (onPage.Contains(key))
+            {
+                // The page is not the font's to unload: only its letters go.
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                Raylib.MemFree(font.Recs);
+            }
+            else
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
         loaded.Clear();
+        onPage.Clear();
     }
 
     /// <summary>

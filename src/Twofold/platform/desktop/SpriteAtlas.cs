@@ -17,15 +17,16 @@ internal readonly record struct TextureRegion(Texture2D Texture, Rectangle Sourc
 }
 
 /// <summary>
-/// Small sprites that stay for the game's life (buttons, icons, frames) share one texture, so a row
-/// of them is drawn without switching textures between them; a switch costs a software renderer
-/// about as much as drawing a small sprite. Each sprite is framed by a copy of its edge pixels, so
-/// smooth filtering at its edges reads what a texture of its own, clamped at its edges, would.
+/// Sprites that stay for the game's life (buttons, icons, frames, bars) and the font's letters
+/// share one texture, so a row of them is drawn in one go without switching textures between
+/// them; on a software renderer each switch costs about as much as painting a small sprite. Each
+/// sprite is framed by a copy of its edge pixels, so smooth filtering at its edges reads what a
+/// texture of its own, clamped at its edges, would.
 /// </summary>
 internal sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 1024;
-    public const int LargestSide = 256;
+    public const int PageSize = 2048;
+    public const int LargestSide = 720;
     private const int Gutter = 1;
 
     private Texture2D page;
@@ -35,12 +36,16 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public static bool Takes(Sprite sprite) =>
         !sprite.CanRelease && sprite.Width <= LargestSide && sprite.Height <= LargestSide;
 
-    /// <summary>Places the pixels on the page; false when the page is full.</summary>
-    public bool TryAdd(Sprite sprite, byte[] rgba, out TextureRegion region)
+    /// <summary>Places the sprite's pixels on the page; false when the page is full.</summary>
+    public bool TryAdd(Sprite sprite, byte[] rgba, out TextureRegion region) =>
+        TryAdd(sprite.Width, sprite.Height, rgba, out region);
+
+    /// <summary>Places <paramref name="width"/> by <paramref name="height"/> RGBA pixels on the page; false when the page is full.</summary>
+    public bool TryAdd(int spriteWidth, int spriteHeight, byte[] rgba, out TextureRegion region)
     {
         region = default;
-        var width = sprite.Width + 2 * Gutter;
-        var height = sprite.Height + 2 * Gutter;
+        var width = spriteWidth + 2 * Gutter;
+        var height = spriteHeight + 2 * Gutter;
         if (shelfX + width > PageSize)
         {
             shelfY += shelfHeight;
@@ -51,10 +56,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
             return false;
         if (page.Id == 0)
             page = NewPage();
-        var framed = Framed(rgba, sprite.Width, sprite.Height);
+        var framed = Framed(rgba, spriteWidth, spriteHeight);
         fixed (byte* pixels = framed)
             Raylib.UpdateTextureRec(page, new Rectangle(shelfX, shelfY, width, height), pixels);
-        region = new TextureRegion(page, new Rectangle(shelfX + Gutter, shelfY + Gutter, sprite.Width, sprite.Height));
+        region = new TextureRegion(page, new Rectangle(shelfX + Gutter, shelfY + Gutter, spriteWidth, spriteHeight));
         shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return true;

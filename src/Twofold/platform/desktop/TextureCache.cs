@@ -6,7 +6,8 @@ namespace Twofold.Platform.Desktop;
 /// <summary>
 /// GPU textures of the sprites being drawn, keyed by sprite id (sprites never change). A texture
 /// not drawn for a while is let go, so pictures of past levels do not pile up on the GPU; one whose
-/// sprite has let its pixels go (a picture no longer shown) goes at the next sweep it was not drawn in.
+/// sprite has let its pixels go (a picture no longer shown) goes after the first frame it is not
+/// drawn in, so that the next level's picture can take it over.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -14,12 +15,15 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int KeepUnusedFrames = 600;
 
     private readonly Dictionary<int, Entry> entries = [];
+
+    /// <summary>Small sprites go on <paramref name="atlas"/>'s shared page; whoever made it disposes of it.</summary>
+    public TextureCache(SpriteAtlas atlas) => this.atlas = atlas;
     private readonly List<int> expired = [];
     private long frame;
 
     private const int MostSpare = 4;
 
-    private readonly SpriteAtlas atlas = new();
+    private readonly SpriteAtlas atlas;
     private readonly List<Texture2D> spare = [];
 
     private sealed class Entry(Sprite sprite, TextureRegion region, bool onPage, SpriteAlpha alpha)
@@ -31,8 +35,10 @@ internal sealed unsafe class TextureCache : IDisposable
         public long LastUsed;
 
         /// <summary>Sprites on the shared page stay; the page is small and its sprites are kept by the game too.</summary>
-        public bool Expired(long frame) =>
-            !OnPage && frame - LastUsed > (Sprite is { CanRelease: true, IsReady: false } ? SweepEveryFrames : KeepUnusedFrames);
+        public bool Expired(long frame) => !OnPage && (frame - LastUsed > KeepUnusedFrames || Released(frame));
+
+        /// <summary>A sprite that let its pixels go and was not drawn in the frame just ended.</summary>
+        public bool Released(long frame) => !OnPage && Sprite is { CanRelease: true, IsReady: false } && LastUsed < frame;
     }
 
     public int Count => entries.Count;
@@ -79,16 +85,16 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame()
     {
+        DropUnused(sweep: frame % SweepEveryFrames == 0);
         frame++;
-        if (frame % SweepEveryFrames == 0)
-            DropUnused();
     }
 
-    private void DropUnused()
+    /// <summary>Every frame the textures of released sprites go; at a sweep, those not drawn for long go too.</summary>
+    private void DropUnused(bool sweep)
     {
         expired.Clear();
         foreach (var (id, entry) in entries)
-            if (entry.Expired(frame))
+            if (sweep ? entry.Expired(frame) : entry.Released(frame))
                 expired.Add(id);
         foreach (var id in expired)
         {
@@ -99,8 +105,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// A texture let go is kept for the next sprite of its size (pictures come in pairs of one
-    /// size): writing pixels into a texture costs a tenth of making a new one. Not drawn for a
-    /// sweep, it is no longer in any frame the renderer has yet to finish.
+    /// size): writing pixels into a texture costs a tenth of making a new one. It was not drawn in
+    /// the frame just shown, so no frame still to be finished reads it.
     /// </summary>
     private void Keep(Texture2D texture)
     {
@@ -153,6 +159,5 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var texture in spare)
             Raylib.UnloadTexture(texture);
         spare.Clear();
-        atlas.Dispose();
     }
 }

@@ -1,0 +1,187 @@
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// Which pixels of the window a frame must paint again. The frame is painted over the last one,
+/// so only where a draw differs from the last frame's draw at the same place in the list (where it
+/// was, and where it is now) can the picture change; the rest of the window is already right.
+/// On a software renderer that turns most frames of play (a clock tick, a star crossing the
+/// screen) from a whole window of pixels into a few small rectangles.
+/// </summary>
+internal sealed class DamageTracker
+{
+    /// <summary>More rectangles than this and the closest two are joined: each costs a pass over the list.</summary>
+    public const int MostRects = 2;
+
+    /// <summary>Past this share of the screen, painting it all costs less than painting it piecewise.</summary>
+    private const double WholeShare = 0.9;
+
+    /// <summary>Rectangles closer than this are joined: the pixels between cost less than another pass.</summary>
+    private const int Near = 16;
+
+    private readonly List<PixelRect> rects = [];
+    private Drawn[] last = new Drawn[256];
+    private int lastCount;
+    private FrameShape? lastShape;
+
+    /// <summary>What one draw put on screen, as far as its pixels go.</summary>
+    internal readonly record struct Drawn(DrawCommand Command, PixelRect Reach, bool Shown);
+
+    /// <summary>The window, where the screen sits in it and the canvas scale: a change repaints everything.</summary>
+    internal readonly record struct FrameShape(int WindowWidth, int WindowHeight, Viewport Viewport, float CanvasScale);
+
+    /// <summary>Whether the whole window must be painted this frame.</summary>
+    public bool Whole { get; private set; } = true;
+
+    /// <summary>The rectangles to paint when not <see cref="Whole"/>: none overlaps another, and none when nothing changed.</summary>
+    public IReadOnlyList<PixelRect> Rects => rects;
+
+    /// <summary>The next frame paints everything (its window content is lost or unknown).</summary>
+    public void Forget() => lastShape = null;
+
+    /// <summary>
+    /// Compares this frame's draws with the last frame's. <paramref name="drawn"/> holds, for each
+    /// command, the window pixels it can paint (already clipped to the screen) and whether it is
+    /// drawn at all this frame (a picture still being made is not).
+    /// </summary>
+    public void Compare(ReadOnlySpan<Drawn> drawn, FrameShape shape)
+    {
+        rects.Clear();
+        Whole = lastShape != shape;
+        if (!Whole)
+        {
+            var screen = new PixelRect(shape.Viewport.X, shape.Viewport.Y,
+                shape.Viewport.X + shape.Viewport.Width, shape.Viewport.Y + shape.Viewport.Height);
+            CollectChanges(drawn, screen);
+            Whole = rects.Sum(r => r.Area) > WholeShare * screen.Area;
+            if (Whole)
+                rects.Clear();
+        }
+        Remember(drawn, shape);
+    }
+
+    /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
+    private const int LookAhead = 8;
+
+    /// <summary>
+    /// Walks both lists together. Where they part, a few draws ahead decide whether draws were put
+    /// in or taken out (a star that has faded, a panel shown): only those are damage, not every draw
+    /// after them. The pairing keeps the order of both lists, so any pixel outside the damage is
+    /// painted by the same draws in the same order as before.
+    /// </summary>
+    private void CollectChanges(ReadOnlySpan<Drawn> drawn, PixelRect screen)
+    {
+        var old = last.AsSpan(0, lastCount);
+        int i = 0, j = 0;
+        while (i < old.Length && j < drawn.Length)
+        {
+            if (Same(old[i], drawn[j]))
+            {
+                i++;
+                j++;
+            }
+            else if (Find(old, i, drawn[j]) is var removed and > 0)
+            {
+                AddAll(old.Slice(i, removed), screen);
+                i += removed;
+            }
+            else if (Find(drawn, j, old[i]) is var added and > 0)
+            {
+                AddAll(drawn.Slice(j, added), screen);
+                j += added;
+            }
+            else
+            {
+                Add(Shown(old[i++]), screen);
+                Add(Shown(drawn[j++]), screen);
+            }
+        }
+        AddAll(old[i..], screen);
+        AddAll(drawn[j..], screen);
+    }
+
+    /// <summary>How many draws after <paramref name="from"/> the list holds one the same as <paramref name="wanted"/>; 0 if none close.</summary>
+    private static int Find(ReadOnlySpan<Drawn> list, int from, in Drawn wanted)
+    {
+        var end = Math.Min(list.Length, from + 1 + LookAhead);
+        for (var k = from + 1; k < end; k++)
+            if (Same(list[k], wanted))
+                return k - from;
+        return 0;
+    }
+
+    private void AddAll(ReadOnlySpan<Drawn> draws, PixelRect screen)
+    {
+        foreach (ref readonly var d in draws)
+            Add(Shown(d), screen);
+    }
+
+    private static PixelRect Shown(in Drawn d) => d.Shown ? d.Reach : default;
+
+    private void Remember(ReadOnlySpan<Drawn> drawn, FrameShape shape)
+    {
+        if (last.Length < drawn.Length)
+            last = new Drawn[Math.Max(drawn.Length, last.Length * 2)];
+        drawn.CopyTo(last);
+        Array.Clear(last, drawn.Length, Math.Max(0, lastCount - drawn.Length));
+        lastCount = drawn.Length;
+        lastShape = shape;
+    }
+
+    /// <summary>Adds a rectangle, joining it with any it touches or nears, so that the set stays disjoint.</summary>
+    private void Add(PixelRect r, PixelRect screen)
+    {
+        r = r.Inflate(1).Intersect(screen);
+        if (r.IsEmpty)
+            return;
+        while (true)
+        {
+            var near = rects.FindIndex(e => e.Inflate(Near).Overlaps(r));
+            if (near < 0)
+                break;
+            r = r.Union(rects[near]);
+            rects.RemoveAt(near);
+        }
+        rects.Add(r);
+        if (rects.Count > MostRects)
+            JoinClosestPair(screen);
+    }
+
+    /// <summary>Joins the two rectangles whose union adds the fewest pixels.</summary>
+    private void JoinClosestPair(PixelRect screen)
+    {
+        var (a, b, best) = (0, 1, long.MaxValue);
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var added = rects[i].Union(rects[j]).Area - rects[i].Area - rects[j].Area;
+                if (added < best)
+                    (a, b, best) = (i, j, added);
+            }
+        var joined = rects[a].Union(rects[b]);
+        rects.RemoveAt(b);
+        rects.RemoveAt(a);
+        Add(joined, screen);
+    }
+
+    /// <summary>Whether two draws paint the same pixels: every field that reaches the screen is equal.</summary>
+    internal static bool Same(in Drawn a, in Drawn b)
+    {
+        if (a.Shown != b.Shown)
+            return false;
+        var x = a.Command;
+        var y = b.Command;
+        return x.Kind == y.Kind
+            && ReferenceEquals(x.Sprite, y.Sprite)
+            && x.Center == y.Center
+            && x.Size == y.Size
+            && x.Rotation == y.Rotation
+            && x.Mirrored == y.Mirrored
+            && x.Color == y.Color
+            && x.Fill == y.Fill
+            && x.FillAmount == y.FillAmount
+            && string.Equals(x.Text, y.Text, StringComparison.Ordinal)
+            && x.FontSize == y.FontSize
+            && x.Align == y.Align
+            && x.Bold == y.Bold;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using SkiaSharp;
+using Twofold.Platform;
+using Twofold.Platform.Desktop;
+using Xunit.Abstractions;
+
+namespace Twofold.Tests.Platform;
+
+/// <summary>
+/// On a software renderer the window keeps its last frame and a frame paints only what changed.
+/// In the real window (CI runs under xvfb-run), every kind of change leaves exactly the pixels that
+/// painting the whole frame afresh gives.
+/// </summary>
+public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("twofold-partial-").FullName;
+
+    [Fact]
+    public void EveryKindOfChangePaintedInPartMatchesTheWholeFramePaintedAfresh()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            output.WriteLine("Skipped: needs a display (run under xvfb-run).");
+            return;
+        }
+        var host = new DesktopHost(new AppServices("com.example.proof", folder), new Resources(), $"Twofold partial {Environment.ProcessId}");
+        Assert.Equal(0, host.Open());
+        try
+        {
+            var scene = ProofScene.Build();
+            host.Runtime.EnterScene(scene);
+            for (var i = 0; i < 10; i++)
+                host.Frame();
+            host.Runtime.Clock.TimeScale = 0; // the sparks hold still unless a step lets them move
+            host.Frame();
+
+            Node Find(string name) => scene.Find(name) ?? throw new InvalidOperationException(name);
+            var steps = new (string What, Action Change)[]
+            {
+                ("a picture moves", () => Find("Picture").LocalPosition += new Vector3(37.3f, -12.6f, 0)),
+                ("a text grows", () => Find("Status").GetComponent<TextLabel>()!.Text = "clicked 1234567"),
+                ("a text shrinks", () => Find("Status").GetComponent<TextLabel>()!.Text = "c"),
+                ("a colour changes", () => Find("Panel").GetComponent<ImageView>()!.Color = ProofScene.PanelColors[2]),
+                ("a turned square turns", () => Find("Turned").Turn(new Vector3(0, 0, 10))),
+                ("a draw early in the list goes", () => Find("Title").IsActive = false),
+                ("it comes back", () => Find("Title").IsActive = true),
+                ("a bar fills", () => Find("Bar").GetComponent<ImageView>()!.FillAmount = 0.85f),
+                ("a sliced button slides over the picture", () => Find("Button").LocalPosition = new Vector3(-150, 330, 0)),
+                ("the sparks fly", () => host.Runtime.Clock.TimeScale = 1),
+            };
+            var inPart = 0;
+            foreach (var (what, change) in steps)
+            {
+                change();
+                var painted = Shot(host, $"{inPart}-part.png");
+                inPart += host.LastFramePaintedInPart ? 1 : 0;
+                host.Runtime.Clock.TimeScale = 0;
+                host.ForgetLastFrame();
+                var whole = Shot(host, $"{inPart}-whole.png");
+                AssertSamePixels(whole, painted, what);
+            }
+            output.WriteLine($"{inPart} of {steps.Length} steps painted in part");
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private SKBitmap Shot(DesktopHost host, string name)
+    {
+        var path = Path.Combine(folder, name);
+        var done = host.CaptureAsync(path);
+        host.Frame();
+        Assert.True(done.IsCompletedSuccessfully, $"no capture for {name}");
+        return SKBitmap.Decode(path) ?? throw new InvalidDataException(path);
+    }
+
+    private static void AssertSamePixels(SKBitmap expected, SKBitmap actual, string what)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        for (var y = 0; y < expected.Height; y++)
+            for (var x = 0; x < expected.Width; x++)
+                if (expected.GetPixel(x, y) != actual.GetPixel(x, y))
+                    Assert.Fail($"after \"{what}\" the pixel at ({x}, {y}) is {actual.GetPixel(x, y)} painted in part, {expected.GetPixel(x, y)} painted whole");
+    }
+
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("TWOFOLD_KEEP_SCREENSHOTS") is null)
+            Directory.Delete(folder, recursive: true);
+    }
+}
