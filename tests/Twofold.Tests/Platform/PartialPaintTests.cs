@@ -41,6 +41,7 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
                 ("a text grows", () => Find("Status").GetComponent<TextLabel>()!.Text = "clicked 1234567"),
                 ("a text shrinks", () => Find("Status").GetComponent<TextLabel>()!.Text = "c"),
                 ("a colour changes", () => Find("Panel").GetComponent<ImageView>()!.Color = ProofScene.PanelColors[2]),
+                ("the background becomes a picture", () => Find("Background").GetComponent<ImageView>()!.Sprite = ProofScene.Quarters),
                 ("a turned square turns", () => Find("Turned").Turn(new Vector3(0, 0, 10))),
                 ("a draw early in the list goes", () => Find("Title").IsActive = false),
                 ("it comes back", () => Find("Title").IsActive = true),

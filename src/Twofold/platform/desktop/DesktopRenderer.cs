@@ -99,16 +99,18 @@ internal sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>
-    /// One changed rectangle of the screen, painted afresh from the background up. A background
-    /// colour over the whole screen is drawn like any other draw, only where the opaque draws over
-    /// it leave it showing: unlike clearing the whole window, clearing part of it costs as much as
-    /// painting it.
+    /// One changed rectangle of the screen, painted afresh from the background up. An opaque
+    /// background over the whole screen is drawn like any other draw, only where the opaque draws
+    /// over it leave it showing, and the rectangle is not cleared first: unlike clearing the whole
+    /// window, clearing part of it costs as much as painting it.
     /// </summary>
     private void PaintRect(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
         Viewport viewport, Rgba letterbox, float canvasScale, PixelRect rect)
     {
         Clip(rect);
-        if (commands.Length == 0 || !PaintsWholeViewport(commands[0], viewport))
+        var backdrop = commands.Length > 0 && shown[0].Shown && CoversViewport(commands[0], viewport)
+            && (commands[0].Sprite is null || plan.IsOpaque(0));
+        if (!backdrop)
             Raylib.ClearBackground(ToColor(letterbox));
         PaintCommands(commands, shown, 0, viewport, canvasScale, rect, cullOutside: true);
     }
@@ -212,7 +214,11 @@ internal sealed class DesktopRenderer : IDisposable
     /// saves a full-screen blended fill (the largest cost of a frame on a software renderer).
     /// </summary>
     private static bool PaintsWholeViewport(in DrawCommand c, Viewport viewport) =>
-        c is { Kind: DrawKind.Image, Sprite: null, Color.A: 255 }
+        c.Sprite is null && CoversViewport(c, viewport);
+
+    /// <summary>An unturned image at full alpha over the whole screen (opaque if its sprite is).</summary>
+    private static bool CoversViewport(in DrawCommand c, Viewport viewport) =>
+        c is { Kind: DrawKind.Image, Color.A: 255 }
         && (c.Fill == FillMethod.None || c.FillAmount >= 1)
         && MathF.Abs(c.Rotation % 360) < 0.01f
         && c.Center.X - c.Size.X / 2 <= 0 && c.Center.Y - c.Size.Y / 2 <= 0

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -12,12 +13,12 @@ namespace Twofold.Platform.Desktop;
 /// Used only where it pays: X11 with Mesa's copy of part of the back buffer, on a software
 /// renderer (no graphics card, a virtual machine, a remote desktop), where every pixel painted and
 /// every pixel sent to the display costs processor time. Everywhere else the frame is painted whole
-/// and swapped. The whole window is shown again now and then, in case the display server lost what
-/// it last showed (another window passing over it, say).
+/// and swapped. The whole window is shown again twice a second, in case the display server lost
+/// what it last showed (another window passing over it, say).
 /// </remarks>
 internal sealed unsafe class PartialPresenter
 {
-    private const int ShowWholeEveryFrames = 30;
+    private static readonly TimeSpan ShowWholeEvery = TimeSpan.FromSeconds(0.5);
     private const uint RendererName = 0x1F01;
     private const string Gl = "libGL.so.1";
     private const string CopyExtension = "GLX_MESA_copy_sub_buffer";
@@ -25,7 +26,7 @@ internal sealed unsafe class PartialPresenter
     private readonly nint display;
     private readonly nint drawable;
     private readonly delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> copySubBuffer;
-    private int framesSinceWhole;
+    private long lastWhole;
 
     private PartialPresenter(nint display, nint drawable, nint copySubBuffer)
     {
@@ -64,10 +65,10 @@ internal sealed unsafe class PartialPresenter
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var sameScale = width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight();
-        if (whole || !sameScale || ++framesSinceWhole >= ShowWholeEveryFrames)
+        if (whole || !sameScale || Stopwatch.GetElapsedTime(lastWhole) >= ShowWholeEvery)
         {
             copySubBuffer(display, drawable, 0, 0, width, height);
-            framesSinceWhole = 0;
+            lastWhole = Stopwatch.GetTimestamp();
         }
         else
         {
