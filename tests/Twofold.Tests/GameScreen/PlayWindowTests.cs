@@ -21,11 +21,8 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void FindsShowOnBothPicturesAreSavedAndSurviveARestart()
     {
-        if (!WindowDriver.CanRun())
-        {
-            output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
+        if (WindowDriver.CannotRun(output))
             return;
-        }
         var (level, rows) = ResumeAKnownLevel();
 
         SKBitmap before;
@@ -77,11 +74,8 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void InAWideWindowClicksOnTheBarsChangeNothingAndClicksOnTheCanvasFind()
     {
-        if (!WindowDriver.CanRun())
-        {
-            output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
+        if (WindowDriver.CannotRun(output))
             return;
-        }
         var (_, rows) = ResumeAKnownLevel();
         using var game = GameWindow.Open(folder, "wide");
         game.Resize(1200, 800);

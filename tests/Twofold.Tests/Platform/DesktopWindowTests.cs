@@ -19,11 +19,8 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void WindowShowsTheSceneTakesClicksAndLetterboxesAfterResize()
     {
-        if (!WindowDriver.CanRun())
-        {
-            output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
+        if (WindowDriver.CannotRun(output))
             return;
-        }
         var title = $"Twofold proof {Environment.ProcessId}";
         var app = new AppServices("com.example.proof", folder);
         var host = new DesktopHost(app, new Resources(), title);

@@ -18,11 +18,8 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void EveryKindOfChangePaintedInPartMatchesTheWholeFramePaintedAfresh()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            output.WriteLine("Skipped: needs a display (run under xvfb-run).");
+        if (WindowDriver.CannotRun(output, clicks: false))
             return;
-        }
         var host = new DesktopHost(new AppServices("com.example.proof", folder), new Resources(), $"Twofold partial {Environment.ProcessId}");
         Assert.Equal(0, host.Open());
         try

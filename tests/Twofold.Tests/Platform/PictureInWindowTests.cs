@@ -16,11 +16,8 @@ public sealed class PictureInWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void FramesAreDrawnWhileAPictureIsMadeAndItShowsOnceReady()
     {
-        if (!WindowDriver.CanRun())
-        {
-            output.WriteLine("Skipped: needs a display and xdotool (run under xvfb-run).");
+        if (WindowDriver.CannotRun(output))
             return;
-        }
         using var gate = new ManualResetEventSlim();
         var sprite = new Sprite("slow", 4, 4, () =>
         {

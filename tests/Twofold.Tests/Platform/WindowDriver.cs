@@ -31,6 +31,17 @@ public static class WindowDriver
 
     public static bool CanRun() => DesktopHost.HasDisplay() && Xdo.Available();
 
+    /// <summary>True, having said so in the test's output, when there is no display (or no xdotool, if clicks are needed).</summary>
+    public static bool CannotRun(Xunit.Abstractions.ITestOutputHelper output, bool clicks = true)
+    {
+        if (clicks ? CanRun() : DesktopHost.HasDisplay())
+            return false;
+        output.WriteLine(clicks
+            ? "Skipped: needs a display and xdotool (run under xvfb-run)."
+            : "Skipped: needs a display (run under xvfb-run).");
+        return true;
+    }
+
     public static void ClickCanvas(string window, DesktopHost host, Vector2 canvasPoint) =>
         ClickWindow(window, new WindowCanvas(host.Viewport).Pixel(canvasPoint));
 
