@@ -189,6 +189,10 @@ public sealed class DesktopHost
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         framesAtThisSize = size == lastWindowSize ? framesAtThisSize + 1 : 0;
         lastWindowSize = size;
+        // Only a swap makes the driver look at the window's size again: without one, the frame
+        // would be painted into a back buffer of the old size.
+        if (framesAtThisSize == 0 && lastShownInPart)
+            Raylib.SwapScreenBuffer();
         return partial is not null && framesAtThisSize >= SwapFramesAfterResize;
     }
 
