@@ -45,6 +45,14 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
                 ("a bar fills", () => Find("Bar").GetComponent<ImageView>()!.FillAmount = 0.85f),
                 ("a sliced button slides over the picture", () => Find("Button").LocalPosition = new Vector3(-150, 330, 0)),
                 ("the sparks fly", () => host.Runtime.Clock.TimeScale = 1),
+                ("a panel opens over everything", () => OpenPanel(scene)),
+                ("the panel slides, its dimming with it", () => Find("Panel dim").LocalPosition += new Vector3(-37.5f, 0, 0)),
+                ("and on, over a picture that moves", () =>
+                {
+                    Find("Panel dim").LocalPosition += new Vector3(-60.25f, 3, 0);
+                    Find("Picture").LocalPosition += new Vector3(-20, 8, 0);
+                }),
+                ("the dimming deepens", () => Find("Panel dim").GetComponent<ImageView>()!.Color = new Rgba(0, 0, 0, 190)),
             };
             var inPart = 0;
             foreach (var (what, change) in steps)
@@ -63,6 +71,17 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
         {
             host.Close();
         }
+    }
+
+    /// <summary>Over everything, a dimming with a card on it, placed to slide in from the right.</summary>
+    private static void OpenPanel(Scene scene)
+    {
+        var canvas = scene.Find(CanvasSpace.CanvasName)!;
+        var dim = canvas.AddChild(new Node("Panel dim") { Size = new Vector2(720, 1280), LocalPosition = new Vector3(300, 0, 0) });
+        dim.AddComponent(new ImageView { Color = new Rgba(0, 0, 0, 150) });
+        var card = dim.AddChild(new Node("Panel card") { Size = new Vector2(420, 300) });
+        card.AddComponent(new ImageView { Sprite = ProofScene.Framed, Color = new Rgba(250, 240, 220) });
+        card.AddChild(new Node("Panel text") { Size = new Vector2(400, 60) }).AddComponent(new TextLabel { Text = "Bonus!", FontSize = 44 });
     }
 
     private SKBitmap Shot(DesktopHost host, string name)
