@@ -52,7 +52,7 @@ internal sealed class DamageTracker
             var screen = new PixelRect(shape.Viewport.X, shape.Viewport.Y,
                 shape.Viewport.X + shape.Viewport.Width, shape.Viewport.Y + shape.Viewport.Height);
             CollectChanges(drawn, screen);
-            Whole = rects.Sum(r => r.Area) > WholeShare * screen.Area;
+            Whole = Area(rects) > WholeShare * screen.Area;
             if (Whole)
                 rects.Clear();
         }
@@ -135,7 +135,7 @@ internal sealed class DamageTracker
             return;
         while (true)
         {
-            var near = rects.FindIndex(e => e.Inflate(Near).Overlaps(r));
+            var near = FindNear(r);
             if (near < 0)
                 break;
             r = r.Union(rects[near]);
@@ -144,6 +144,23 @@ internal sealed class DamageTracker
         rects.Add(r);
         if (rects.Count > MostRects)
             JoinClosestPair(screen);
+    }
+
+    private int FindNear(PixelRect r)
+    {
+        for (var i = 0; i < rects.Count; i++)
+            if (rects[i].Inflate(Near).Overlaps(r))
+                return i;
+        return -1;
+    }
+
+    /// <summary>The pixels of rectangles that do not overlap.</summary>
+    private static long Area(IReadOnlyList<PixelRect> disjoint)
+    {
+        var area = 0L;
+        for (var i = 0; i < disjoint.Count; i++)
+            area += disjoint[i].Area;
+        return area;
     }
 
     /// <summary>Joins the two rectangles whose union adds the fewest pixels.</summary>

@@ -55,8 +55,8 @@ internal sealed class DesktopRenderer : IDisposable
             if (damage.Whole)
                 PaintWhole(commands, shown, viewport, letterbox, list.CanvasScale);
             else
-                foreach (var rect in damage.Rects)
-                    PaintRect(commands, shown, viewport, letterbox, list.CanvasScale, rect);
+                for (var r = 0; r < damage.Rects.Count; r++)
+                    PaintRect(commands, shown, viewport, letterbox, list.CanvasScale, damage.Rects[r]);
             Blend(true);
             Raylib.EndScissorMode();
         }

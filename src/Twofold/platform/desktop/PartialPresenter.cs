@@ -72,8 +72,11 @@ internal sealed unsafe class PartialPresenter
         }
         else
         {
-            foreach (var r in rects)
+            for (var i = 0; i < rects.Count; i++)
+            {
+                var r = rects[i];
                 copySubBuffer(display, drawable, r.Left, height - r.Bottom, r.Width, r.Height);
+            }
         }
         Raylib.PollInputEvents();
     }
