@@ -49,8 +49,7 @@ internal sealed class DamageTracker
         Whole = lastShape != shape;
         if (!Whole)
         {
-            var screen = new PixelRect(shape.Viewport.X, shape.Viewport.Y,
-                shape.Viewport.X + shape.Viewport.Width, shape.Viewport.Y + shape.Viewport.Height);
+            var screen = PixelRect.Of(shape.Viewport);
             CollectChanges(drawn, screen);
             Whole = Area(rects) > WholeShare * screen.Area;
             if (Whole)

@@ -157,7 +157,8 @@ public sealed class DesktopHost
     internal void Frame()
     {
         var started = Stopwatch.GetTimestamp();
-        var fit = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var window = (Width: Raylib.GetScreenWidth(), Height: Raylib.GetScreenHeight());
+        var fit = Viewport.Fit(window.Width, window.Height);
         if (fit != viewport.Value)
             viewport = new StrongBox<Viewport>(fit);
         Runtime.ScreenSize = fit.Size;
@@ -167,7 +168,7 @@ public sealed class DesktopHost
         pointer.Feed(Runtime.Input, sample, fit.Size);
         Host.RunFrame(Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds));
 
-        var inPart = ShowInPart();
+        var inPart = ShowInPart(window);
         Raylib.BeginDrawing();
         renderer!.Draw(Host.DrawList, fit, LetterboxColor, keptLastFrame: inPart && lastShownInPart);
         ServeCaptures();
@@ -184,11 +185,10 @@ public sealed class DesktopHost
     /// Whether this frame is shown by copying what changed out of the back buffer, which then keeps
     /// it; otherwise it is swapped (after which the back buffer holds nothing known).
     /// </summary>
-    private bool ShowInPart()
+    private bool ShowInPart((int Width, int Height) window)
     {
-        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        framesAtThisSize = size == lastWindowSize ? framesAtThisSize + 1 : 0;
-        lastWindowSize = size;
+        framesAtThisSize = window == lastWindowSize ? framesAtThisSize + 1 : 0;
+        lastWindowSize = window;
         // Only a swap makes the driver look at the window's size again: without one, the frame
         // would be painted into a back buffer of the old size.
         if (framesAtThisSize == 0 && lastShownInPart)

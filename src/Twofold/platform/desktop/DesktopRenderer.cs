@@ -94,8 +94,7 @@ internal sealed class DesktopRenderer : IDisposable
         {
             Raylib.ClearBackground(ToColor(letterbox));
         }
-        var screen = new PixelRect(viewport.X, viewport.Y, viewport.X + viewport.Width, viewport.Y + viewport.Height);
-        PaintCommands(commands, shown, first, viewport, canvasScale, screen, cullOutside: false);
+        PaintCommands(commands, shown, first, viewport, canvasScale, PixelRect.Of(viewport), cullOutside: false);
     }
 
     /// <summary>
@@ -128,7 +127,7 @@ internal sealed class DesktopRenderer : IDisposable
             if (!plan.IsWhole(i) && plan.Pieces(i).IsEmpty)
                 continue; // wholly under opaque draws that come later
             Blend(!plan.IsOpaque(i));
-            if (plan.IsWhole(i) || !WorthClipping(c, plan.Pieces(i), viewport))
+            if (plan.IsWhole(i) || !WorthClipping(shown[i].Reach, plan.Pieces(i), viewport))
                 DrawCommand(c, offset, canvasScale);
             else
                 DrawPieces(c, plan.Pieces(i), viewport, canvasScale, clip);
@@ -141,12 +140,12 @@ internal sealed class DesktopRenderer : IDisposable
     /// </summary>
     private const long PixelsPerDraw = 32_000;
 
-    private static bool WorthClipping(in DrawCommand c, ReadOnlySpan<PixelRect> pieces, Viewport viewport)
+    private static bool WorthClipping(PixelRect reach, ReadOnlySpan<PixelRect> pieces, Viewport viewport)
     {
         var shown = 0L;
         foreach (var piece in pieces)
             shown += piece.Area;
-        var all = PixelBounds.Reach(c).Intersect(new PixelRect(0, 0, viewport.Width, viewport.Height)).Area;
+        var all = reach.Intersect(PixelRect.Of(viewport)).Area;
         return all - shown >= PixelsPerDraw * pieces.Length;
     }
 

@@ -23,6 +23,9 @@ internal readonly record struct PixelRect(int Left, int Top, int Right, int Bott
     public PixelRect Inflate(int by) => new(Left - by, Top - by, Right + by, Bottom + by);
 
     public PixelRect Offset(int x, int y) => new(Left + x, Top + y, Right + x, Bottom + y);
+
+    /// <summary>The window pixels of the game's screen.</summary>
+    public static PixelRect Of(Viewport v) => new(v.X, v.Y, v.X + v.Width, v.Y + v.Height);
 }
 
 /// <summary>Which screen pixels a draw command can paint.</summary>
