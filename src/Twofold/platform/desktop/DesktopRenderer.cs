@@ -80,15 +80,20 @@ internal sealed class DesktopRenderer : IDisposable
         return drawn.AsSpan(0, commands.Length);
     }
 
-    /// <summary>The whole window: cleared, bars and all, and every command drawn.</summary>
+    /// <summary>The whole window: bars and all, and every command drawn.</summary>
     private void PaintWhole(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
         Viewport viewport, Rgba letterbox, float canvasScale)
     {
         var first = 0;
         if (commands.Length > 0 && PaintsWholeViewport(commands[0], viewport))
         {
-            ClearWithBars(commands[0].Color, letterbox, viewport);
+            Raylib.ClearBackground(ToColor(commands[0].Color));
+            PaintBars(letterbox, viewport);
             first = 1;
+        }
+        else if (HasOpaqueBackdrop(commands, shown, viewport))
+        {
+            PaintBars(letterbox, viewport); // the backdrop paints every pixel of the screen: a clear would be wasted
         }
         else
         {
@@ -107,9 +112,7 @@ internal sealed class DesktopRenderer : IDisposable
         Viewport viewport, Rgba letterbox, float canvasScale, PixelRect rect)
     {
         Clip(rect);
-        var backdrop = commands.Length > 0 && shown[0].Shown && CoversViewport(commands[0], viewport)
-            && (commands[0].Sprite is null || plan.IsOpaque(0));
-        if (!backdrop)
+        if (!HasOpaqueBackdrop(commands, shown, viewport))
             Raylib.ClearBackground(ToColor(letterbox));
         PaintCommands(commands, shown, 0, viewport, canvasScale, rect, cullOutside: true);
     }
@@ -223,9 +226,14 @@ internal sealed class DesktopRenderer : IDisposable
         && c.Center.X - c.Size.X / 2 <= 0 && c.Center.Y - c.Size.Y / 2 <= 0
         && c.Center.X + c.Size.X / 2 >= viewport.Width && c.Center.Y + c.Size.Y / 2 >= viewport.Height;
 
-    private static void ClearWithBars(Rgba background, Rgba letterbox, Viewport v)
+    /// <summary>Whether the first draw paints every pixel of the screen, opaque.</summary>
+    private bool HasOpaqueBackdrop(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown, Viewport viewport) =>
+        commands.Length > 0 && shown[0].Shown && CoversViewport(commands[0], viewport)
+        && (commands[0].Sprite is null || plan.IsOpaque(0));
+
+    /// <summary>The window outside the screen, in the letterbox colour.</summary>
+    private static void PaintBars(Rgba letterbox, Viewport v)
     {
-        Raylib.ClearBackground(ToColor(background));
         var bars = ToColor(letterbox);
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
