@@ -139,6 +139,59 @@ public class DamageTrackerTests
         }
     }
 
+    private static DamageTracker.Drawn Plain(float left, float top, float right, float bottom, Rgba color)
+    {
+        var d = Box(left, top, right, bottom);
+        var command = d.Command with { Color = color };
+        return new DamageTracker.Drawn(command, PixelBounds.Reach(command), true);
+    }
+
+    private static long Painted(DamageTracker tracker) => tracker.Rects.Sum(r => r.Area);
+
+    [Theory]
+    [InlineData("slides right", 100.25f, 0f, 0f, 0f)]
+    [InlineData("slides down and left", -30f, 45.5f, 0f, 0f)]
+    [InlineData("grows", 0f, 0f, 60f, 80f)]
+    public void APlainRectangleThatMovesRepaintsOnlyTheBandsItCoversOrLeaves(string what, float dx, float dy, float grow, float growDown)
+    {
+        var dim = new Rgba(0, 0, 0, 150);
+        var before = Plain(-200, 0, 340, 960, dim);
+        var tracker = Seen(Box(0, 0, 540, 960), before);
+        var after = Plain(-200 + dx, dy, 340 + dx + grow, 960 + dy + growDown, dim);
+
+        tracker.Compare([Box(0, 0, 540, 960), after], Window);
+
+        var kept = PixelBounds.Inside(before.Command).Intersect(PixelBounds.Inside(after.Command));
+        Assert.All(tracker.Rects, r => Assert.False(r.Overlaps(kept.Inflate(-1)), $"{what}: {r} repaints pixels the rectangle covers in both frames"));
+        foreach (var band in Bands(before.Reach.Union(after.Reach), kept))
+            AssertCovers(tracker, band);
+        Assert.True(Painted(tracker) < before.Reach.Union(after.Reach).Intersect(Screen).Area / 2, what);
+    }
+
+    private static PixelRect[] Bands(PixelRect outer, PixelRect inner) =>
+    [
+        outer with { Bottom = inner.Top },
+        outer with { Top = inner.Bottom },
+        new(outer.Left, inner.Top, inner.Left, inner.Bottom),
+        new(inner.Right, inner.Top, outer.Right, inner.Bottom),
+    ];
+
+    [Fact]
+    public void APlainRectangleThatChangesColourOrBecomesAPictureRepaintsAllOfIt()
+    {
+        var before = Plain(0, 100, 300, 700, new Rgba(0, 0, 0, 150));
+        var tracker = Seen(Box(0, 0, 540, 960), before);
+        var recoloured = Plain(10, 100, 310, 700, new Rgba(0, 0, 0, 190));
+
+        tracker.Compare([Box(0, 0, 540, 960), recoloured], Window);
+        AssertCovers(tracker, before.Reach.Union(recoloured.Reach));
+
+        var turnedCommand = recoloured.Command with { Rotation = 5 };
+        var turned = new DamageTracker.Drawn(turnedCommand, PixelBounds.Reach(turnedCommand), true);
+        tracker.Compare([Box(0, 0, 540, 960), turned], Window);
+        AssertCovers(tracker, turned.Reach);
+    }
+
     [Fact]
     public void ChangesOverMostOfTheScreenRepaintItWhole()
     {

@@ -52,6 +52,7 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
                     Find("Panel dim").LocalPosition += new Vector3(-60.25f, 3, 0);
                     Find("Picture").LocalPosition += new Vector3(-20, 8, 0);
                 }),
+                ("the dimming widens", () => Find("Panel dim").Size += new Vector2(90.5f, -41)),
                 ("the dimming deepens", () => Find("Panel dim").GetComponent<ImageView>()!.Color = new Rgba(0, 0, 0, 190)),
             };
             var inPart = 0;

@@ -10,13 +10,16 @@ namespace Twofold.Platform.Desktop;
 internal sealed class DamageTracker
 {
     /// <summary>More rectangles than this and the closest two are joined: each costs a pass over the list.</summary>
-    public const int MostRects = 2;
+    public const int MostRects = 3;
 
     /// <summary>Past this share of the screen, painting it all costs less than painting it piecewise.</summary>
     private const double WholeShare = 0.9;
 
-    /// <summary>Rectangles closer than this are joined: the pixels between cost less than another pass.</summary>
+    /// <summary>Rectangles closer than this are joined when that adds few pixels (see <see cref="JoinAtMost"/>).</summary>
     private const int Near = 16;
+
+    /// <summary>About the pixels a pass over the list costs: joining two rectangles may add this many, not more.</summary>
+    private const long JoinAtMost = 96_000;
 
     private readonly List<PixelRect> rects = [];
     private Drawn[] last = new Drawn[256];
@@ -90,8 +93,7 @@ internal sealed class DamageTracker
             }
             else
             {
-                Add(Shown(old[i++]), screen);
-                Add(Shown(drawn[j++]), screen);
+                AddChange(old[i++], drawn[j++], screen);
             }
         }
         AddAll(old[i..], screen);
@@ -116,6 +118,40 @@ internal sealed class DamageTracker
 
     private static PixelRect Shown(in Drawn d) => d.Shown ? d.Reach : default;
 
+    /// <summary>
+    /// A draw changed in place: where it was and where it is. A plain rectangle of one colour that
+    /// moves or changes size (a panel's dimming sliding in) paints the same colour in the pixels
+    /// both cover, so only the bands around those change.
+    /// </summary>
+    private void AddChange(in Drawn was, in Drawn now, PixelRect screen)
+    {
+        var kept = was.Shown && now.Shown && SamePlainRectangle(was.Command, now.Command)
+            ? PixelBounds.Inside(was.Command).Intersect(PixelBounds.Inside(now.Command)).Offset(screen.Left, screen.Top)
+            : default;
+        if (kept.IsEmpty)
+        {
+            Add(Shown(was), screen);
+            Add(Shown(now), screen);
+            return;
+        }
+        AddAround(was.Reach, kept, screen);
+        AddAround(now.Reach, kept, screen);
+    }
+
+    private static bool SamePlainRectangle(in DrawCommand a, in DrawCommand b) =>
+        a is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None }
+        && b is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None }
+        && a.Color == b.Color;
+
+    /// <summary>The bands of <paramref name="reach"/> around <paramref name="inner"/>, which lies within it.</summary>
+    private void AddAround(PixelRect reach, PixelRect inner, PixelRect screen)
+    {
+        Add(reach with { Bottom = inner.Top }, screen);
+        Add(reach with { Top = inner.Bottom }, screen);
+        Add(new PixelRect(reach.Left, inner.Top, inner.Left, inner.Bottom), screen);
+        Add(new PixelRect(inner.Right, inner.Top, reach.Right, inner.Bottom), screen);
+    }
+
     private void Remember(ReadOnlySpan<Drawn> drawn, FrameShape shape)
     {
         if (last.Length < drawn.Length)
@@ -126,31 +162,56 @@ internal sealed class DamageTracker
         lastShape = shape;
     }
 
-    /// <summary>Adds a rectangle, joining it with any it touches or nears, so that the set stays disjoint.</summary>
+    /// <summary>
+    /// Adds a rectangle so that the set stays disjoint: joined with any near one where that adds
+    /// few pixels, and otherwise cut into the pieces that lie outside those it overlaps.
+    /// </summary>
     private void Add(PixelRect r, PixelRect screen)
     {
+        if (r.IsEmpty)
+            return;
         r = r.Inflate(1).Intersect(screen);
         if (r.IsEmpty)
             return;
-        while (true)
+        while (FindCheapJoin(r) is var near and >= 0)
         {
-            var near = FindNear(r);
-            if (near < 0)
-                break;
             r = r.Union(rects[near]);
             rects.RemoveAt(near);
         }
-        rects.Add(r);
-        if (rects.Count > MostRects)
-            JoinClosestPair(screen);
+        AddOutsideOthers(r, 0);
+        while (rects.Count > MostRects)
+            JoinClosestPair();
     }
 
-    private int FindNear(PixelRect r)
+    private int FindCheapJoin(PixelRect r)
     {
         for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Inflate(Near).Overlaps(r))
+            if (rects[i].Inflate(Near).Overlaps(r) && Added(r, rects[i]) <= JoinAtMost)
                 return i;
         return -1;
+    }
+
+    /// <summary>The pixels that joining two rectangles paints beyond the two.</summary>
+    private static long Added(PixelRect a, PixelRect b) => a.Union(b).Area - a.Area - b.Area + a.Intersect(b).Area;
+
+    /// <summary>The parts of <paramref name="r"/> outside every rectangle from <paramref name="from"/> on.</summary>
+    private void AddOutsideOthers(PixelRect r, int from)
+    {
+        if (r.IsEmpty)
+            return;
+        for (var i = from; i < rects.Count; i++)
+        {
+            var other = rects[i];
+            if (!other.Overlaps(r))
+                continue;
+            var inner = r.Intersect(other);
+            AddOutsideOthers(r with { Bottom = inner.Top }, i + 1);
+            AddOutsideOthers(r with { Top = inner.Bottom }, i + 1);
+            AddOutsideOthers(new PixelRect(r.Left, inner.Top, inner.Left, inner.Bottom), i + 1);
+            AddOutsideOthers(new PixelRect(inner.Right, inner.Top, r.Right, inner.Bottom), i + 1);
+            return;
+        }
+        rects.Add(r);
     }
 
     /// <summary>The pixels of rectangles that do not overlap.</summary>
@@ -162,21 +223,34 @@ internal sealed class DamageTracker
         return area;
     }
 
-    /// <summary>Joins the two rectangles whose union adds the fewest pixels.</summary>
-    private void JoinClosestPair(PixelRect screen)
+    /// <summary>Joins the two rectangles whose union adds the fewest pixels, and with them any the union overlaps or nears.</summary>
+    private void JoinClosestPair()
     {
         var (a, b, best) = (0, 1, long.MaxValue);
         for (var i = 0; i < rects.Count; i++)
             for (var j = i + 1; j < rects.Count; j++)
             {
-                var added = rects[i].Union(rects[j]).Area - rects[i].Area - rects[j].Area;
+                var added = Added(rects[i], rects[j]);
                 if (added < best)
                     (a, b, best) = (i, j, added);
             }
         var joined = rects[a].Union(rects[b]);
         rects.RemoveAt(b);
         rects.RemoveAt(a);
-        Add(joined, screen);
+        while (FindNear(joined) is var near and >= 0)
+        {
+            joined = joined.Union(rects[near]);
+            rects.RemoveAt(near);
+        }
+        rects.Add(joined);
+    }
+
+    private int FindNear(PixelRect r)
+    {
+        for (var i = 0; i < rects.Count; i++)
+            if (rects[i].Inflate(Near).Overlaps(r))
+                return i;
+        return -1;
     }
 
     /// <summary>Whether two draws paint the same pixels: every field that reaches the screen is equal.</summary>

@@ -37,6 +37,16 @@ internal static class PixelBounds
     /// <summary>Every pixel whose centre the command's (turned) rectangle can reach.</summary>
     public static PixelRect Reach(in DrawCommand c) => Reach(c.Center, c.Size / 2, c.Rotation, c.Rotation != 0 ? 1 : Slack);
 
+    /// <summary>The pixels whose centres an unturned command's rectangle surely covers, however its edges round.</summary>
+    public static PixelRect Inside(in DrawCommand c)
+    {
+        var half = Vector2.Abs(c.Size / 2);
+        var min = c.Center - half;
+        var max = c.Center + half;
+        return new PixelRect(FirstCentreAfter(min.X + Slack), FirstCentreAfter(min.Y + Slack),
+            FirstCentreAfter(max.X - Slack), FirstCentreAfter(max.Y - Slack));
+    }
+
     /// <summary>
     /// Every pixel whose centre a rectangle reaches, given by its half size about a centre and
     /// turned about that centre by <paramref name="degrees"/>.

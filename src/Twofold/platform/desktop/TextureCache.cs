@@ -52,10 +52,16 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (MathF.Abs(size.X) < 0.5f || MathF.Abs(size.Y) < 0.5f)
             return false;
-        if (sprite.IsReady || entries.ContainsKey(sprite.Id))
+        if (entries.ContainsKey(sprite.Id))
             return true;
-        sprite.BeginMaking();
-        return false;
+        if (!sprite.IsReady)
+        {
+            sprite.BeginMaking();
+            return false;
+        }
+        if (!SpriteAtlas.Takes(sprite))
+            Find(sprite); // uploaded now, so that this frame's plan knows whether it hides what lies under it
+        return true;
     }
 
     public TextureRegion Get(Sprite sprite) => Find(sprite).Region;
