@@ -193,6 +193,32 @@ public class DamageTrackerTests
     }
 
     [Fact]
+    public void DrawsAddedAtTheEndArePaintedOverTheWindowWhileOtherChangesAreRepaintedFromBelow()
+    {
+        var scene = Column(6);
+        var tracker = Seen(scene);
+        var moved = Box(300, 100, 360, 140);
+        DamageTracker.Drawn[] opened = [.. scene[..2], moved, .. scene[3..], Plain(0, 0, 540, 960, new Rgba(0, 0, 0, 150)), Box(100, 300, 440, 600)];
+
+        tracker.Compare(opened, Window);
+
+        Assert.False(tracker.Whole);
+        Assert.Equal(scene.Length, tracker.AddedFrom);
+        var repainted = tracker.Rects.Take(tracker.Rects.Count - tracker.OverCount).ToArray();
+        Assert.Contains(repainted, r => r.Intersect(moved.Reach) == moved.Reach);
+        Assert.Contains(repainted, r => r.Intersect(scene[2].Reach) == scene[2].Reach);
+        Assert.InRange(tracker.OverCount, 1, tracker.Rects.Count - 1);
+        AssertCovers(tracker, Screen);
+        for (var i = 0; i < tracker.Rects.Count; i++)
+            for (var j = i + 1; j < tracker.Rects.Count; j++)
+                Assert.False(tracker.Rects[i].Overlaps(tracker.Rects[j]), "a pixel would get the added draws twice");
+
+        tracker.Compare(scene, Window);
+        Assert.True(tracker.Whole, "the dimming going repaints everything under it");
+        Assert.Equal(0, tracker.OverCount);
+    }
+
+    [Fact]
     public void ChangesOverMostOfTheScreenRepaintItWhole()
     {
         var tracker = Seen(Box(0, 0, 540, 960));

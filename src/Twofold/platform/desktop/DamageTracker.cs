@@ -35,8 +35,25 @@ internal sealed class DamageTracker
     /// <summary>Whether the whole window must be painted this frame.</summary>
     public bool Whole { get; private set; } = true;
 
-    /// <summary>The rectangles to paint when not <see cref="Whole"/>: none overlaps another, and none when nothing changed.</summary>
+    /// <summary>
+    /// The rectangles to paint when not <see cref="Whole"/>: none overlaps another, and none when
+    /// nothing changed. The last <see cref="OverCount"/> of them change only by the draws added at
+    /// the end of the list, from <see cref="AddedFrom"/> on.
+    /// </summary>
     public IReadOnlyList<PixelRect> Rects => rects;
+
+    /// <summary>
+    /// How many of the last <see cref="Rects"/> need only the added draws painted over what the
+    /// window shows: under them the frame is as it was (a panel and its dimming opening over a
+    /// still scene).
+    /// </summary>
+    public int OverCount { get; private set; }
+
+    /// <summary>The first of the draws added at the end of the list, when <see cref="OverCount"/> is not 0.</summary>
+    public int AddedFrom { get; private set; }
+
+    /// <summary>More rectangles than this to paint over, and the added draws are painted with everything under them.</summary>
+    private const int MostOverRects = 8;
 
     /// <summary>The next frame paints everything (its window content is lost or unknown).</summary>
     public void Forget() => lastShape = null;
@@ -49,16 +66,44 @@ internal sealed class DamageTracker
     public void Compare(ReadOnlySpan<Drawn> drawn, FrameShape shape)
     {
         rects.Clear();
+        OverCount = 0;
         Whole = lastShape != shape;
         if (!Whole)
         {
             var screen = PixelRect.Of(shape.Viewport);
-            CollectChanges(drawn, screen);
+            var added = CollectChanges(drawn, screen);
             Whole = Area(rects) > WholeShare * screen.Area;
             if (Whole)
                 rects.Clear();
+            else if (added < drawn.Length)
+                AddOver(drawn, added, screen);
         }
         Remember(drawn, shape);
+    }
+
+    /// <summary>
+    /// Where only draws added at the end of the list change the frame, the window already holds
+    /// every pixel under them: they are painted over it there, which for a panel's dimming saves
+    /// painting the whole scene again. Where other changes lie, everything is painted as usual.
+    /// </summary>
+    private void AddOver(ReadOnlySpan<Drawn> drawn, int from, PixelRect screen)
+    {
+        var reach = default(PixelRect);
+        foreach (ref readonly var d in drawn[from..])
+            reach = reach.Union(Shown(d));
+        reach = reach.IsEmpty ? reach : reach.Inflate(1).Intersect(screen);
+        var painted = rects.Count;
+        AddOutsideOthers(reach, 0);
+        if (rects.Count - painted <= MostOverRects)
+        {
+            (OverCount, AddedFrom) = (rects.Count - painted, from);
+            return;
+        }
+        rects.RemoveRange(painted, rects.Count - painted);
+        Add(reach, screen);
+        Whole = Area(rects) > WholeShare * screen.Area;
+        if (Whole)
+            rects.Clear();
     }
 
     /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
@@ -70,7 +115,8 @@ internal sealed class DamageTracker
     /// after them. The pairing keeps the order of both lists, so any pixel outside the damage is
     /// painted by the same draws in the same order as before.
     /// </summary>
-    private void CollectChanges(ReadOnlySpan<Drawn> drawn, PixelRect screen)
+    /// <returns>Where draws added after the last frame's last draw begin: the list's length when there are none.</returns>
+    private int CollectChanges(ReadOnlySpan<Drawn> drawn, PixelRect screen)
     {
         var old = last.AsSpan(0, lastCount);
         int i = 0, j = 0;
@@ -96,8 +142,13 @@ internal sealed class DamageTracker
                 AddChange(old[i++], drawn[j++], screen);
             }
         }
-        AddAll(old[i..], screen);
-        AddAll(drawn[j..], screen);
+        if (i < old.Length)
+        {
+            AddAll(old[i..], screen);
+            AddAll(drawn[j..], screen);
+            return drawn.Length;
+        }
+        return j;
     }
 
     /// <summary>How many draws after <paramref name="from"/> the list holds one the same as <paramref name="wanted"/>; 0 if none close.</summary>

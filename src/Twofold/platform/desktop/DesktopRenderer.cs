@@ -55,8 +55,7 @@ internal sealed class DesktopRenderer : IDisposable
             if (damage.Whole)
                 PaintWhole(commands, shown, viewport, letterbox, list.CanvasScale);
             else
-                for (var r = 0; r < damage.Rects.Count; r++)
-                    PaintRect(commands, shown, viewport, letterbox, list.CanvasScale, damage.Rects[r]);
+                PaintChanged(commands, shown, viewport, letterbox, list.CanvasScale);
             Blend(true);
             Raylib.EndScissorMode();
         }
@@ -100,6 +99,16 @@ internal sealed class DesktopRenderer : IDisposable
             Raylib.ClearBackground(ToColor(letterbox));
         }
         PaintCommands(commands, shown, first, viewport, canvasScale, PixelRect.Of(viewport), cullOutside: false);
+    }
+
+    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
+        Viewport viewport, Rgba letterbox, float canvasScale)
+    {
+        var over = damage.Rects.Count - damage.OverCount;
+        for (var r = 0; r < over; r++)
+            PaintRect(commands, shown, viewport, letterbox, canvasScale, damage.Rects[r]);
+        for (var r = over; r < damage.Rects.Count; r++)
+            PaintCommands(commands, shown, damage.AddedFrom, viewport, canvasScale, damage.Rects[r], cullOutside: true);
     }
 
     /// <summary>
