@@ -38,7 +38,7 @@ internal sealed class CoverPlan
             ref readonly var c = ref commands[i];
             var isCover = IsCover(c, opaque);
             visible[i] = Plan(c, screen) with { Opaque = isCover };
-            if (isCover && Inside(c).Intersect(screen) is { IsEmpty: false } cover)
+            if (isCover && PixelBounds.Inside(c).Intersect(screen) is { IsEmpty: false } cover)
                 covers.Add(cover);
         }
     }
@@ -122,16 +122,4 @@ internal sealed class CoverPlan
         && c.Color.A == 255
         && (c.Fill == FillMethod.None || c.FillAmount >= 1)
         && (c.Sprite is null || opaque(c.Sprite));
-
-    /// <summary>
-    /// The pixels whose centres lie inside the command's rectangle, and not within a rounding error
-    /// of its edge: those the rasterizer surely paints.
-    /// </summary>
-    private static PixelRect Inside(in DrawCommand c)
-    {
-        var min = c.Center - c.Size / 2;
-        var max = c.Center + c.Size / 2;
-        return new PixelRect(PixelBounds.FirstCentreAfter(min.X + PixelBounds.Slack), PixelBounds.FirstCentreAfter(min.Y + PixelBounds.Slack),
-            PixelBounds.FirstCentreAfter(max.X - PixelBounds.Slack), PixelBounds.FirstCentreAfter(max.Y - PixelBounds.Slack));
-    }
 }

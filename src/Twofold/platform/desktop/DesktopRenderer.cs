@@ -136,14 +136,22 @@ internal sealed class DesktopRenderer : IDisposable
             if (!shown[i].Shown || (cullOutside && !shown[i].Reach.Overlaps(clip)))
                 continue;
             ref readonly var c = ref commands[i];
-            if (!plan.IsWhole(i) && plan.Pieces(i).IsEmpty)
-                continue; // wholly under opaque draws that come later
+            if (!plan.IsWhole(i) && !ShowsIn(plan.Pieces(i), clip, viewport))
+                continue; // under opaque draws that come later, here or everywhere
             Blend(!plan.IsOpaque(i));
             if (plan.IsWhole(i) || !WorthClipping(shown[i].Reach, plan.Pieces(i), viewport))
                 DrawCommand(c, offset, canvasScale);
             else
                 DrawPieces(c, plan.Pieces(i), viewport, canvasScale, clip);
         }
+    }
+
+    private static bool ShowsIn(ReadOnlySpan<PixelRect> pieces, PixelRect clip, Viewport viewport)
+    {
+        foreach (var piece in pieces)
+            if (piece.Offset(viewport.X, viewport.Y).Overlaps(clip))
+                return true;
+        return false;
     }
 
     /// <summary>

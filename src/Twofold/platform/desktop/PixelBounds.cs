@@ -37,7 +37,10 @@ internal static class PixelBounds
     /// <summary>Every pixel whose centre the command's (turned) rectangle can reach.</summary>
     public static PixelRect Reach(in DrawCommand c) => Reach(c.Center, c.Size / 2, c.Rotation, c.Rotation != 0 ? 1 : Slack);
 
-    /// <summary>The pixels whose centres an unturned command's rectangle surely covers, however its edges round.</summary>
+    /// <summary>
+    /// The pixels whose centres lie inside an unturned command's rectangle, and not within a
+    /// rounding error of its edge: those the rasterizer surely paints.
+    /// </summary>
     public static PixelRect Inside(in DrawCommand c)
     {
         var half = Vector2.Abs(c.Size / 2);
