@@ -92,6 +92,11 @@ internal sealed class DamageTracker
         foreach (ref readonly var d in drawn[from..])
             reach = reach.Union(Shown(d));
         reach = reach.IsEmpty ? reach : reach.Inflate(1).Intersect(screen);
+        if (reach.Area < JoinAtMost)
+        {
+            Add(reach, screen); // a spark or two: not worth passes of their own
+            return;
+        }
         var painted = rects.Count;
         AddOutsideOthers(reach, 0);
         if (rects.Count - painted <= MostOverRects)
