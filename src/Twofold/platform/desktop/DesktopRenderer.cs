@@ -101,13 +101,18 @@ internal sealed class DesktopRenderer : IDisposable
         PaintCommands(commands, shown, first, viewport, canvasScale, PixelRect.Of(viewport), cullOutside: false);
     }
 
+    /// <summary>
+    /// The changed rectangles: most painted afresh from the background up, and those where only
+    /// draws added at the end of the list change the picture painted with just those, over what
+    /// the window already shows there.
+    /// </summary>
     private void PaintChanged(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown,
         Viewport viewport, Rgba letterbox, float canvasScale)
     {
-        var over = damage.Rects.Count - damage.OverCount;
-        for (var r = 0; r < over; r++)
+        var repainted = damage.Rects.Count - damage.OverCount;
+        for (var r = 0; r < repainted; r++)
             PaintRect(commands, shown, viewport, letterbox, canvasScale, damage.Rects[r]);
-        for (var r = over; r < damage.Rects.Count; r++)
+        for (var r = repainted; r < damage.Rects.Count; r++)
             PaintCommands(commands, shown, damage.AddedFrom, viewport, canvasScale, damage.Rects[r], cullOutside: true);
     }
 
