@@ -72,11 +72,14 @@ internal sealed class DamageTracker
         {
             var screen = PixelRect.Of(shape.Viewport);
             var added = CollectChanges(drawn, screen);
-            Whole = Area(rects) > WholeShare * screen.Area;
-            if (Whole)
-                rects.Clear();
-            else if (added < drawn.Length)
+            if (added < drawn.Length && !RepaintsMostOf(screen))
                 AddOver(drawn, added, screen);
+            Whole = RepaintsMostOf(screen);
+            if (Whole)
+            {
+                rects.Clear();
+                OverCount = 0;
+            }
         }
         Remember(drawn, shape);
     }
@@ -106,10 +109,10 @@ internal sealed class DamageTracker
         }
         rects.RemoveRange(painted, rects.Count - painted);
         Add(reach, screen);
-        Whole = Area(rects) > WholeShare * screen.Area;
-        if (Whole)
-            rects.Clear();
     }
+
+    /// <summary>Whether the rectangles painted from the background up cover most of the screen.</summary>
+    private bool RepaintsMostOf(PixelRect screen) => Area(rects, rects.Count - OverCount) > WholeShare * screen.Area;
 
     /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
     private const int LookAhead = 8;
@@ -195,9 +198,10 @@ internal sealed class DamageTracker
     }
 
     private static bool SamePlainRectangle(in DrawCommand a, in DrawCommand b) =>
-        a is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None }
-        && b is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None }
-        && a.Color == b.Color;
+        IsPlainRectangle(a) && IsPlainRectangle(b) && a.Color == b.Color;
+
+    private static bool IsPlainRectangle(in DrawCommand c) =>
+        c is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None };
 
     /// <summary>The bands of <paramref name="reach"/> around <paramref name="inner"/>, which lies within it.</summary>
     private void AddAround(PixelRect reach, PixelRect inner, PixelRect screen)
@@ -239,13 +243,7 @@ internal sealed class DamageTracker
             JoinClosestPair();
     }
 
-    private int FindCheapJoin(PixelRect r)
-    {
-        for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Inflate(Near).Overlaps(r) && Added(r, rects[i]) <= JoinAtMost)
-                return i;
-        return -1;
-    }
+    private int FindCheapJoin(PixelRect r) => FindNear(r, JoinAtMost);
 
     /// <summary>The pixels that joining two rectangles paints beyond the two.</summary>
     private static long Added(PixelRect a, PixelRect b) => a.Union(b).Area - a.Area - b.Area + a.Intersect(b).Area;
@@ -270,11 +268,11 @@ internal sealed class DamageTracker
         rects.Add(r);
     }
 
-    /// <summary>The pixels of rectangles that do not overlap.</summary>
-    private static long Area(IReadOnlyList<PixelRect> disjoint)
+    /// <summary>The pixels of the first <paramref name="count"/> rectangles, which do not overlap.</summary>
+    private static long Area(List<PixelRect> disjoint, int count)
     {
         var area = 0L;
-        for (var i = 0; i < disjoint.Count; i++)
+        for (var i = 0; i < count; i++)
             area += disjoint[i].Area;
         return area;
     }
@@ -293,7 +291,7 @@ internal sealed class DamageTracker
         var joined = rects[a].Union(rects[b]);
         rects.RemoveAt(b);
         rects.RemoveAt(a);
-        while (FindNear(joined) is var near and >= 0)
+        while (FindNear(joined, long.MaxValue) is var near and >= 0)
         {
             joined = joined.Union(rects[near]);
             rects.RemoveAt(near);
@@ -301,10 +299,11 @@ internal sealed class DamageTracker
         rects.Add(joined);
     }
 
-    private int FindNear(PixelRect r)
+    /// <summary>A rectangle near <paramref name="r"/> whose joining with it adds at most <paramref name="mostAdded"/> pixels, or -1.</summary>
+    private int FindNear(PixelRect r, long mostAdded)
     {
         for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Inflate(Near).Overlaps(r))
+            if (rects[i].Inflate(Near).Overlaps(r) && Added(r, rects[i]) <= mostAdded)
                 return i;
         return -1;
     }
