@@ -233,7 +233,7 @@ internal sealed class DamageTracker
         r = r.Inflate(1).Intersect(screen);
         if (r.IsEmpty)
             return;
-        while (FindCheapJoin(r) is var near and >= 0)
+        while (FindNear(r, JoinAtMost) is var near and >= 0)
         {
             r = r.Union(rects[near]);
             rects.RemoveAt(near);
@@ -242,8 +242,6 @@ internal sealed class DamageTracker
         while (rects.Count > MostRects)
             JoinClosestPair();
     }
-
-    private int FindCheapJoin(PixelRect r) => FindNear(r, JoinAtMost);
 
     /// <summary>The pixels that joining two rectangles paints beyond the two.</summary>
     private static long Added(PixelRect a, PixelRect b) => a.Union(b).Area - a.Area - b.Area + a.Intersect(b).Area;
