@@ -189,4 +189,16 @@ public class SpriteAtlasTests
         Assert.False(SpriteAtlas.Takes(new Sprite("wide", SpriteAtlas.LargestSide + 1, 1, new byte[(SpriteAtlas.LargestSide + 1) * 4])));
         Assert.False(SpriteAtlas.Takes(new Sprite("picture", 4, 4, () => new byte[64])));
     }
+
+    [Theory]
+    [InlineData(SpriteAtlas.PageSize, 16)] // the largest font's letters: as wide as the page, with no room for their frame
+    [InlineData(16, SpriteAtlas.PageSize)]
+    [InlineData(SpriteAtlas.PageSize * 2, SpriteAtlas.PageSize * 2)]
+    public void PixelsWiderOrTallerThanThePageAreRefusedAndKeepATextureOfTheirOwn(int width, int height)
+    {
+        using var page = new SpriteAtlas();
+        Assert.False(SpriteAtlas.Fits(width, height));
+        Assert.False(page.TryAdd(width, height, new byte[width * height * 4], out _));
+        Assert.True(SpriteAtlas.Fits(SpriteAtlas.PageSize - 2, SpriteAtlas.PageSize - 2));
+    }
 }

@@ -36,6 +36,10 @@ internal sealed unsafe class SpriteAtlas : IDisposable
     public static bool Takes(Sprite sprite) =>
         !sprite.CanRelease && sprite.Width <= LargestSide && sprite.Height <= LargestSide;
 
+    /// <summary>Whether pixels of this size, framed, can go on an empty page at all.</summary>
+    public static bool Fits(int width, int height) =>
+        width > 0 && height > 0 && width + 2 * Gutter <= PageSize && height + 2 * Gutter <= PageSize;
+
     /// <summary>Places the sprite's pixels on the page; false when the page is full.</summary>
     public bool TryAdd(Sprite sprite, byte[] rgba, out TextureRegion region) =>
         TryAdd(sprite.Width, sprite.Height, rgba, out region);
@@ -46,6 +50,8 @@ internal sealed unsafe class SpriteAtlas : IDisposable
         region = default;
         var width = spriteWidth + 2 * Gutter;
         var height = spriteHeight + 2 * Gutter;
+        if (!Fits(spriteWidth, spriteHeight))
+            return false; // drawn from a texture of its own; written past the page's edge, it would draw nothing
         if (shelfX + width > PageSize)
         {
             shelfY += shelfHeight;
