@@ -18,11 +18,10 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("twofold-play-window-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void FindsShowOnBothPicturesAreSavedAndSurviveARestart()
     {
-        if (WindowDriver.CannotRun(output))
-            return;
+        WindowDriver.SkipUnlessItCanRun();
         var (level, rows) = ResumeAKnownLevel();
 
         SKBitmap before;
@@ -71,11 +70,10 @@ public sealed class PlayWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void InAWideWindowClicksOnTheBarsChangeNothingAndClicksOnTheCanvasFind()
     {
-        if (WindowDriver.CannotRun(output))
-            return;
+        WindowDriver.SkipUnlessItCanRun();
         var (_, rows) = ResumeAKnownLevel();
         using var game = GameWindow.Open(folder, "wide");
         game.Resize(1200, 800);

@@ -40,11 +40,10 @@ public class DesktopSystemTests
         Assert.Equal(Path.Combine(root, game, "com.quorvane.Askeldra"), folder);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OnLinuxTheRuntimesLookupKeepsTheFolderWhereItWas()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the XDG data folder is Linux's");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg

@@ -16,11 +16,10 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Patience = WindowDriver.Patience;
     private readonly string folder = Directory.CreateTempSubdirectory("twofold-window-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void WindowShowsTheSceneTakesClicksAndLetterboxesAfterResize()
     {
-        if (WindowDriver.CannotRun(output))
-            return;
+        WindowDriver.SkipUnlessItCanRun();
         var title = $"Twofold proof {Environment.ProcessId}";
         var app = new AppServices("com.example.proof", folder);
         var host = new DesktopHost(app, new Resources(), title);

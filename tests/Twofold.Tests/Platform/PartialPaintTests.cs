@@ -15,11 +15,10 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("twofold-partial-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void EveryKindOfChangePaintedInPartMatchesTheWholeFramePaintedAfresh()
     {
-        if (WindowDriver.CannotRun(output, clicks: false))
-            return;
+        WindowDriver.SkipUnlessItCanRun(clicks: false);
         var host = new DesktopHost(new AppServices("com.example.proof", folder), new Resources(), $"Twofold partial {Environment.ProcessId}");
         Assert.Equal(0, host.Open());
         try

@@ -7,17 +7,16 @@ using Xunit.Abstractions;
 namespace Twofold.Tests.Platform;
 
 /// <summary>A picture still being made in the real window: frames go on without it, and it shows once made.</summary>
-public sealed class PictureInWindowTests(ITestOutputHelper output) : IDisposable
+public sealed class PictureInWindowTests : IDisposable
 {
     private static readonly Rgba Background = new(20, 30, 90);
     private static readonly Rgba Picture = new(230, 120, 20);
     private readonly string folder = Directory.CreateTempSubdirectory("twofold-picture-window-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void FramesAreDrawnWhileAPictureIsMadeAndItShowsOnceReady()
     {
-        if (WindowDriver.CannotRun(output))
-            return;
+        WindowDriver.SkipUnlessItCanRun();
         using var gate = new ManualResetEventSlim();
         var sprite = new Sprite("slow", 4, 4, () =>
         {

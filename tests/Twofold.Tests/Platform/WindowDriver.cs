@@ -31,15 +31,11 @@ public static class WindowDriver
 
     public static bool CanRun() => DesktopHost.HasDisplay() && Xdo.Available();
 
-    /// <summary>True, having said so in the test's output, when there is no display (or no xdotool, if clicks are needed).</summary>
-    public static bool CannotRun(Xunit.Abstractions.ITestOutputHelper output, bool clicks = true)
+    /// <summary>Reports the test as skipped, with the reason, when there is no display (or no xdotool, if clicks are needed).</summary>
+    public static void SkipUnlessItCanRun(bool clicks = true)
     {
-        if (clicks ? CanRun() : DesktopHost.HasDisplay())
-            return false;
-        output.WriteLine(clicks
-            ? "Skipped: needs a display and xdotool (run under xvfb-run)."
-            : "Skipped: needs a display (run under xvfb-run).");
-        return true;
+        Skip.IfNot(DesktopHost.HasDisplay(), "needs a display (run under xvfb-run)");
+        Skip.If(clicks && !Xdo.Available(), "needs xdotool to click the window");
     }
 
     public static void ClickCanvas(string window, DesktopHost host, Vector2 canvasPoint) =>
