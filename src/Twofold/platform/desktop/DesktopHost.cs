@@ -65,6 +65,12 @@ public sealed class DesktopHost
     public int? FrameRateOverride { get; set; }
 
     /// <summary>
+    /// When set, every frame moves the game on by exactly this many seconds, whatever the wall clock
+    /// says, so that a run repeats frame for frame (reference pictures of the scenes).
+    /// </summary>
+    public float? SteppedFrameSeconds { get; set; }
+
+    /// <summary>
     /// Called on the window's thread after each frame of <see cref="Run"/> with what the frame took:
     /// its input, the game's frame, the drawing and the swap.
     /// </summary>
@@ -166,7 +172,8 @@ public sealed class DesktopHost
         var sample = new PointerSample(fit.ToScreen(reading.Position), reading.Down,
             reading.PressedSinceLastFrame, reading.ReleasedSinceLastFrame);
         pointer.Feed(Runtime.Input, sample, fit.Size);
-        Host.RunFrame(Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds));
+        var measured = Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds);
+        Host.RunFrame(SteppedFrameSeconds ?? measured);
 
         var inPart = ShowInPart(window);
         Raylib.BeginDrawing();
