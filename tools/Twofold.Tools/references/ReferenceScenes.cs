@@ -41,16 +41,18 @@ public static class ReferenceScenes
         try
         {
             var shots = new Shots(captured);
-            for (var i = 0; i < GameScreen.Editions.Count; i++)
-                using (var window = SceneWindow.Open(GameScreen.Editions[i].PackageIdentifier, data, captureFolder))
-                    Title(window, shots, "title-" + EditionNames[i]);
-            using (var window = SceneWindow.Open(GameScreen.Editions[0].PackageIdentifier, data, captureFolder))
+            var editions = GameScreen.Editions;
+            using var window = SceneWindow.Open(editions[0].PackageIdentifier, data, captureFolder);
+            for (var i = 0; i < editions.Count; i++)
             {
-                Heat(window, shots);
-                WinningRun(window, shots);
-                Offers(window, shots);
-                Ads(window, shots);
+                window.SwitchTo(editions[i].PackageIdentifier);
+                Title(window, shots, "title-" + EditionNames[i]);
             }
+            window.SwitchTo(editions[0].PackageIdentifier);
+            Heat(window, shots);
+            WinningRun(window, shots);
+            Offers(window, shots);
+            Ads(window, shots);
         }
         finally
         {

@@ -21,35 +21,50 @@ public sealed class SceneWindow : IDisposable
     private const int MostFramesAwaited = 3000;
 
     private readonly DesktopHost host;
-    private readonly ScriptedPointer pointer;
+    private readonly string dataFolder;
     private readonly string captureFolder;
+    private ScriptedPointer pointer = null!;
     private bool open;
 
     private SceneWindow(string package, string dataFolder, string captureFolder)
     {
+        this.dataFolder = dataFolder;
         this.captureFolder = captureFolder;
         SaveRms.DataFolder = dataFolder;
-        host = new DesktopHost(new AppServices(package, dataFolder) { NetworkReachable = false },
-            Twofold.Program.CreateResources(), Twofold.Program.Title)
+        host = new DesktopHost(Offline(package), Twofold.Program.CreateResources(), Twofold.Program.Title)
         {
             SteppedFrameSeconds = FrameSeconds,
             FrameRateOverride = 0,
         };
-        host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
-        host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
-        pointer = new ScriptedPointer(host.Runtime);
-        host.Pointer = pointer;
+        RegisterScenes();
     }
 
-    /// <summary>Opens the window of one edition, saving into <paramref name="dataFolder"/>; captures are written to <paramref name="captureFolder"/>.</summary>
+    /// <summary>Opens the window on one edition, saving into <paramref name="dataFolder"/>; captures are written to <paramref name="captureFolder"/>.</summary>
     public static SceneWindow Open(string package, string dataFolder, string captureFolder)
     {
         var window = new SceneWindow(package, dataFolder, captureFolder);
         var exit = window.host.Open();
         if (exit != 0)
-            throw new InvalidOperationException($"the window of {package} did not open (exit code {exit})");
+            throw new InvalidOperationException($"the window did not open (exit code {exit})");
         window.open = true;
         return window;
+    }
+
+    /// <summary>A fresh game of another edition in the same window; enter a scene next.</summary>
+    public void SwitchTo(string package)
+    {
+        host.Restart(Offline(package), Twofold.Program.CreateResources());
+        RegisterScenes();
+    }
+
+    private AppServices Offline(string package) => new(package, dataFolder) { NetworkReachable = false };
+
+    private void RegisterScenes()
+    {
+        host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
+        host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
+        pointer = new ScriptedPointer(host.Runtime);
+        host.Pointer = pointer;
     }
 
     public Runtime Runtime => host.Runtime;

@@ -43,14 +43,26 @@ public sealed class DesktopHost
     {
         Title = title;
         audio = new RaylibAudio();
-        app.MayLaunchBrowser = true;
-        Runtime = new Runtime(app, resources, audio);
-        Host = new GameHost(Runtime);
+        (Runtime, Host) = NewGame(app, resources);
     }
 
     public string Title { get; }
-    public Runtime Runtime { get; }
-    public GameHost Host { get; }
+    public Runtime Runtime { get; private set; }
+    public GameHost Host { get; private set; }
+
+    /// <summary>
+    /// Puts a fresh game for <paramref name="app"/> (another edition, say) into this window, which
+    /// stays open with its textures and sound device: tools that go through every edition use one
+    /// window. Its scenes are registered again, and entered, by the caller. Call between frames.
+    /// </summary>
+    public void Restart(AppServices app, Resources resources) => (Runtime, Host) = NewGame(app, resources);
+
+    private (Runtime, GameHost) NewGame(AppServices app, Resources resources)
+    {
+        app.MayLaunchBrowser = true;
+        var runtime = new Runtime(app, resources, audio);
+        return (runtime, new GameHost(runtime));
+    }
 
     /// <summary>Whether the sound device opened; false means the game runs silent.</summary>
     public bool HasSound => audio.Ready;
