@@ -36,84 +36,77 @@ public static class ReferenceScenes
     /// <summary>Captures every scene, in <see cref="Names"/>' order; PNG files of them are left in <paramref name="captureFolder"/>.</summary>
     public static IReadOnlyList<(string Name, SKBitmap Picture)> CaptureAll(string captureFolder)
     {
-        var captured = new List<(string, SKBitmap)>();
         var data = Directory.CreateTempSubdirectory("twofold-references-").FullName;
         try
         {
-            var shots = new Shots(captured);
             var editions = GameScreen.Editions;
             using var window = SceneWindow.Open(editions[0].PackageIdentifier, data, captureFolder);
             for (var i = 0; i < editions.Count; i++)
             {
                 window.SwitchTo(editions[i].PackageIdentifier);
-                Title(window, shots, "title-" + EditionNames[i]);
+                Title(window, "title-" + EditionNames[i]);
             }
             window.SwitchTo(editions[0].PackageIdentifier);
-            Heat(window, shots);
-            WinningRun(window, shots);
-            Offers(window, shots);
-            Ads(window, shots);
+            Heat(window);
+            WinningRun(window);
+            Offers(window);
+            Ads(window);
+            var taken = window.Captured.Select(c => c.Name);
+            if (!taken.SequenceEqual(Names))
+                throw new InvalidOperationException("the scenes captured were " + string.Join(", ", taken) + ", not the list");
+            return window.Captured;
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
-        var missing = Names.Except(captured.Select(c => c.Item1)).ToList();
-        if (missing.Count > 0 || captured.Count != Names.Count)
-            throw new InvalidOperationException("the scenes captured do not match the list: " + string.Join(", ", missing));
-        return captured;
-    }
-
-    private sealed class Shots(List<(string, SKBitmap)> captured)
-    {
-        public void Take(SceneWindow window, string name) => captured.Add((name, window.Capture(name)));
     }
 
     /// <summary>The title with its prompt faded fully in.</summary>
-    private static void Title(SceneWindow window, Shots shots, string name)
+    private static void Title(SceneWindow window, string name)
     {
         window.EnterTitle();
         window.Frames(45);
-        shots.Take(window, name);
+        window.Capture(name);
     }
 
     /// <summary>Calm; two misses make the frames hot; a third locks touches and raises the notice.</summary>
-    private static void Heat(SceneWindow window, Shots shots)
+    private static void Heat(SceneWindow window)
     {
         window.EnterPlay(Level, hints: 3, Chances);
         window.Frames(10);
-        shots.Take(window, "play-calm");
+        window.Capture("play-calm");
         var miss = PointOutsideEveryZone(window.Screen);
         window.Click(miss);
         window.Click(miss);
         window.Frames(10);
-        shots.Take(window, "play-hot");
+        window.Capture("play-hot");
         window.Click(miss);
         window.Until(() => window.Screen.txtLockTouch.Enabled, "the lock notice");
         window.Frames(25);
-        shots.Take(window, "play-locked");
+        window.Capture("play-locked");
     }
 
     /// <summary>
     /// Three finds, then the level won: the star sweep, the level-complete panel and the page flip;
     /// the fourth level won brings the bonus mission, and the sixth the rate question.
     /// </summary>
-    private static void WinningRun(SceneWindow window, Shots shots)
+    private static void WinningRun(SceneWindow window)
     {
         window.EnterPlay(Level, hints: 3, Chances);
         var screen = window.Screen;
         FindZones(window, 0, 3);
         window.Frames(60); // the markers' rings and the finds' sparkles settle
-        shots.Take(window, "play-finds");
+        window.Capture("play-finds");
         FindZones(window, 3, screen.maxFindCheck);
         window.Frames(35);
-        shots.Take(window, "star-sweep");
+        window.Capture("star-sweep");
         window.Until(() => screen.panelLevelComplete.IsActive, "the level-complete panel");
         window.Frames(30);
-        shots.Take(window, "level-complete");
+        window.Capture("level-complete");
         window.Answer(screen.panelLevelComplete, "Next");
         window.Until(() => screen.demFlip == 6, "the page flip to turn part-way");
-        shots.Take(window, "page-flip");
+        window.Capture("page-flip");
 
         for (var won = 2; won <= 6; won++)
         {
@@ -125,30 +118,30 @@ public static class ReferenceScenes
                 continue;
             window.Until(() => screen.isShowBonus == 1, "the bonus mission panel to slide in");
             window.Frames(10);
-            shots.Take(window, "bonus-mission");
+            window.Capture("bonus-mission");
             window.Answer(screen.panelBonusMission, "OK");
         }
         window.Until(() => screen.panelRate.IsActive, "the rate question");
         window.Frames(10);
-        shots.Take(window, "rate-panel");
+        window.Capture("rate-panel");
     }
 
     /// <summary>The offers and questions of the toolbar, with no hint in stock and no network.</summary>
-    private static void Offers(SceneWindow window, Shots shots)
+    private static void Offers(SceneWindow window)
     {
         window.EnterPlay(Level, hints: 0, Chances);
         var screen = window.Screen;
         window.Click(screen.btnFind);
         window.Frames(5);
-        shots.Take(window, "hint-offer");
+        window.Capture("hint-offer");
         window.Answer(screen.panelHint, "No");
         window.Click(screen.btnNextImg.Node);
         window.Frames(5);
-        shots.Take(window, "skip-offer");
+        window.Capture("skip-offer");
         window.Answer(screen.panelNextImage, "No");
         window.Click(screen.btnExit.Node);
         window.Frames(5);
-        shots.Take(window, "exit-question");
+        window.Capture("exit-question");
         window.Answer(screen.panelExit, "No");
 
         // A yes with no ad to show grants the hint at once and starts the ad cooldown; the hint
@@ -161,12 +154,12 @@ public static class ReferenceScenes
         window.Answer(screen.panelHint, "Yes");
         window.Until(() => screen.panelNotice.IsActive, "the notice");
         window.Frames(5);
-        shots.Take(window, "out-of-hints");
+        window.Capture("out-of-hints");
         window.Answer(screen.panelNotice, "OK");
     }
 
     /// <summary>Online: the banner at the top, then the placeholder card of an ad behind the hint offer.</summary>
-    private static void Ads(SceneWindow window, Shots shots)
+    private static void Ads(SceneWindow window)
     {
         window.Online = true;
         window.EnterPlay(Level, hints: 0, Chances);
@@ -175,12 +168,12 @@ public static class ReferenceScenes
         window.Until(() => ads.VisibleBanner is not null, "the banner to fill");
         window.Until(() => screen.adsManager.Peek().Interstitial?.IsReady() == true, "the interstitial to fill");
         window.Frames(5);
-        shots.Take(window, "ads-banner");
+        window.Capture("ads-banner");
         window.Click(screen.btnFind);
         window.Answer(screen.panelHint, "Yes");
         window.Until(() => ads.Showing is not null, "the ad to come up");
         window.Frames(20);
-        shots.Take(window, "ads-card");
+        window.Capture("ads-card");
         window.Online = false;
     }
 

@@ -131,15 +131,17 @@ public sealed class SceneWindow : IDisposable
     public void Answer(Node panel, string caption) =>
         Click(panel.FindDescendant("Answer" + caption) ?? throw new InvalidOperationException($"{panel.Name} has no answer {caption}"));
 
-    /// <summary>The next frame as the window shows it.</summary>
-    public SKBitmap Capture(string name)
+    /// <summary>The scenes captured so far, in order.</summary>
+    public List<(string Name, SKBitmap Picture)> Captured { get; } = [];
+
+    /// <summary>Captures the next frame as the window shows it.</summary>
+    public void Capture(string name)
     {
         var path = Path.Combine(captureFolder, name + ".png");
         var written = host.CaptureAsync(path);
         Frame();
         written.GetAwaiter().GetResult(); // served inside that frame
-        using var decoded = SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not a PNG");
-        return decoded.Copy(SKColorType.Rgba8888);
+        Captured.Add((name, PictureDifference.ReadPng(path)));
     }
 
     private void Frame()
