@@ -13,8 +13,8 @@ public sealed partial class GameScreen
 
     /// <summary>
     /// In the order they are compared; the Christmas edition keeps the scene's own colours. A calm
-    /// frame must not look like heat: Halloween's frame is violet and the second mixed set's magenta,
-    /// turned from their first orange-red and crimson at the same strength and brightness.
+    /// frame must not look like heat, so Halloween's frame is violet and the second mixed set's
+    /// magenta: an orange-red and a crimson turned to hues heat never shows, as saturated and bright.
     /// </summary>
     public static readonly IReadOnlyList<Edition> Editions =
     [
