@@ -7,7 +7,8 @@ public interface IToolCommand
 {
     string Name { get; }
     string Usage { get; }
-    int Run(string[] args);
+    /// <summary>Asks <paramref name="options"/> for what it takes, calls its Finish, and runs; a usage error throws <see cref="UsageException"/>.</summary>
+    int Run(ToolOptions options);
 }
 
 public static class Program
@@ -27,6 +28,15 @@ public static class Program
                 Console.Error.WriteLine($"  {c.Name,-16} {c.Usage}");
             return 2;
         }
-        return chosen.Run(args[1..]);
+        try
+        {
+            return chosen.Run(new ToolOptions(args[1..]));
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"{chosen.Name}: {e.Message}");
+            Console.Error.WriteLine($"usage: {chosen.Name} {chosen.Usage}");
+            return 2;
+        }
     }
 }
