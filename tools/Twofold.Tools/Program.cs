@@ -15,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Twofold.Program.ConfigureProcess(); // the commands run the game's code, and measure it as the game runs
         var commands = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IToolCommand).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
             .Select(t => (IToolCommand)Activator.CreateInstance(t)!)
