@@ -110,7 +110,7 @@ internal static class PropsHalloween
     {
         if (!look.Missing)
         {
-            ink.Glow(r.P(0.5f, 0.15f), r.Width * 0.6f, Flame.WithAlpha(120));
+            ink.Glow(r.P(0.5f, 0.15f), r.Width * 0.6f, Flame.WithAlpha(120), r);
             ink.Polygon(Flame, false, r.P(0.5f, 0), r.P(0.7f, 0.18f), r.P(0.5f, 0.26f), r.P(0.3f, 0.18f));
         }
         ink.Box(r.R(0.2f, 0.25f, 0.8f, 0.95f), look.Main, 3);
@@ -197,8 +197,9 @@ internal static class PropsHalloween
 
     private static void PaintLantern(Ink ink, SKRect r, PropLook look)
     {
-        ink.Arc(r.R(0.3f, 0, 0.7f, 0.2f), 180, 180, Math.Max(1.5f, r.Width * 0.06f), new SKColor(60, 50, 50));
-        ink.Glow(r.P(0.5f, 0.55f), r.Width * 0.8f, Flame.WithAlpha(90));
+        var ring = Math.Max(1.5f, r.Width * 0.06f);
+        ink.Arc(r.R(0.3f, 0, 0.7f, 0.2f).Deflate(0, ring / 2), 180, 180, ring, new SKColor(60, 50, 50));
+        ink.Glow(r.P(0.5f, 0.55f), r.Width * 0.8f, Flame.WithAlpha(90), r);
         ink.Box(r.R(0.1f, 0.1f, 0.9f, 0.22f), new SKColor(60, 50, 50), 2);
         ink.Box(r.R(0.15f, 0.22f, 0.85f, 0.88f), Ink.Blend(Flame, look.Main, 0.4f), 3);
         if (!look.Missing)

@@ -74,7 +74,7 @@ internal static class PropsNature
     private static void PaintSun(Ink ink, SKRect r, PropLook look)
     {
         var c = Ink.Blend(new SKColor(255, 205, 60), look.Main, 0.1f);
-        ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, c.WithAlpha(140));
+        ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, c.WithAlpha(140), r);
         if (!look.Missing)
         {
             for (var i = 0; i < 10; i++)
@@ -130,7 +130,7 @@ internal static class PropsNature
         if (!look.Missing)
             ink.Polygon(Ink.Lighter(leaf, 0.16f), true, r.P(0.5f, 0), r.P(0.72f, 0.34f), r.P(0.28f, 0.34f));
         if (look.Extra)
-            ink.Circle(r.P(0.5f, 0.05f), r.Width * 0.12f, new SKColor(255, 210, 50));
+            ink.Circle(new SKPoint(r.MidX, r.Top + Math.Max(r.Height * 0.05f, r.Width * 0.12f)), r.Width * 0.12f, new SKColor(255, 210, 50));
     }
 
     private static void PaintBush(Ink ink, SKRect r, PropLook look)
@@ -151,16 +151,18 @@ internal static class PropsNature
 
     private static void PaintFlower(Ink ink, SKRect r, PropLook look)
     {
-        ink.Line(r.P(0.5f, 0.4f), r.P(0.5f, 1), Math.Max(2, r.Width * 0.07f), new SKColor(60, 130, 50));
+        var stem = Math.Max(2, r.Width * 0.07f);
+        ink.Line(r.P(0.5f, 0.4f), new SKPoint(r.MidX, r.Bottom - stem / 2), stem, new SKColor(60, 130, 50));
         if (!look.Missing)
             ink.Ellipse(r.R(0.5f, 0.6f, 0.95f, 0.75f), new SKColor(80, 160, 60));
+        // The petals reach 0.43 of the width above the head's middle.
+        var head = new SKPoint(r.MidX, r.Top + Math.Max(r.Height * 0.3f, r.Width * 0.43f));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3;
-            var c = r.P(0.5f + 0.26f * MathF.Cos(a), 0.3f + 0.26f * MathF.Sin(a) * r.Width / r.Height);
-            ink.Circle(c, r.Width * 0.17f, look.Main);
+            ink.Circle(new SKPoint(head.X + r.Width * 0.26f * MathF.Cos(a), head.Y + r.Width * 0.26f * MathF.Sin(a)), r.Width * 0.17f, look.Main);
         }
-        ink.Circle(r.P(0.5f, 0.3f), r.Width * 0.14f, new SKColor(250, 200, 40));
+        ink.Circle(head, r.Width * 0.14f, new SKColor(250, 200, 40));
         if (look.Extra)
             ink.Ellipse(r.R(0.05f, 0.6f, 0.5f, 0.75f), new SKColor(80, 160, 60));
     }

@@ -69,7 +69,7 @@ internal static class PropsTown
         ink.Box(r.R(0.25f, 0.92f, 0.75f, 1), pole, 2);
         if (!look.Missing)
         {
-            ink.Glow(r.P(0.5f, 0.14f), r.Width * 0.7f, new SKColor(255, 230, 140, 110));
+            ink.Glow(r.P(0.5f, 0.14f), r.Width * 0.7f, new SKColor(255, 230, 140, 110), r);
             ink.Polygon(new SKColor(255, 225, 120), true, r.P(0.2f, 0.06f), r.P(0.8f, 0.06f), r.P(0.7f, 0.25f), r.P(0.3f, 0.25f));
         }
         ink.Polygon(pole, true, r.P(0.12f, 0.07f), r.P(0.5f, 0), r.P(0.88f, 0.07f));
@@ -108,7 +108,7 @@ internal static class PropsTown
         if (!look.Missing)
             ink.Box(r.R(0.4f, 0.12f, 0.62f, 0.5f), look.Accent, 0, false);
         if (look.Extra)
-            ink.Circle(r.P(0.08f, 0.04f), r.Width * 0.06f, new SKColor(240, 200, 50));
+            ink.Circle(new SKPoint(r.Left + r.Width * 0.08f, r.Top + r.Width * 0.06f), r.Width * 0.06f, new SKColor(240, 200, 50));
     }
 
     private static void PaintFlowerPot(Ink ink, SKRect r, PropLook look)

@@ -90,26 +90,30 @@ internal static class PropsXmas
 
     private static void PaintCandyCane(Ink ink, SKRect r, PropLook look)
     {
-        var cane = ink.Path();
-        cane.MoveTo(r.P(0.35f, 1));
-        cane.LineTo(r.P(0.35f, 0.3f));
-        cane.ArcTo(r.R(0.05f, 0.02f, 0.65f, 0.58f), 0, -180, false);
-        using var copy = new SKPath(cane);
         var width = r.Width * 0.22f;
+        var half = width / 2 + 1;
+        var bend = r.Width * 0.3f;
+        var shaft = r.Left + Math.Max(r.Width * 0.35f, bend + half);
+        var top = r.Top + Math.Max(r.Height * 0.02f, half);
+        var cane = ink.Path();
+        cane.MoveTo(shaft, r.Bottom - half);
+        cane.LineTo(shaft, r.Top + r.Height * 0.3f);
+        cane.ArcTo(new SKRect(shaft - bend, top, shaft + bend, top + r.Height * 0.56f), 0, -180, false);
+        using var copy = new SKPath(cane);
         ink.Stroke(copy, width + 2, Ink.Darker(look.Main, 0.5f));
         ink.Stroke(copy, width, SKColors.White);
         if (!look.Missing)
         {
             for (var y = 0.35f; y < 0.95f; y += 0.14f)
-                ink.Line(r.P(0.27f, y + 0.06f), r.P(0.43f, y), width * 0.6f, look.Main);
+                ink.Line(new SKPoint(shaft - r.Width * 0.08f, r.Top + r.Height * (y + 0.06f)), new SKPoint(shaft + r.Width * 0.08f, r.Top + r.Height * y), width * 0.6f, look.Main);
         }
         if (look.Extra)
-            ink.Box(r.R(0.2f, 0.55f, 0.55f, 0.68f), new SKColor(40, 140, 70), 2);
+            ink.Box(new SKRect(shaft - r.Width * 0.15f, r.Top + r.Height * 0.55f, shaft + r.Width * 0.2f, r.Top + r.Height * 0.68f), new SKColor(40, 140, 70), 2);
     }
 
     private static void PaintSnowman(Ink ink, SKRect r, PropLook look)
     {
-        ink.Circle(r.P(0.5f, 0.74f), r.Width * 0.42f, Snow);
+        ink.Circle(new SKPoint(r.MidX, Math.Min(r.Top + r.Height * 0.74f, r.Bottom - r.Width * 0.42f)), r.Width * 0.42f, Snow);
         ink.Circle(r.P(0.5f, 0.38f), r.Width * 0.3f, Snow);
         ink.Circle(r.P(0.42f, 0.34f), r.Width * 0.04f, SKColors.Black, false);
         ink.Circle(r.P(0.58f, 0.34f), r.Width * 0.04f, SKColors.Black, false);
@@ -150,7 +154,7 @@ internal static class PropsXmas
     private static void PaintStar(Ink ink, SKRect r, PropLook look)
     {
         if (!look.Missing)
-            ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, Gold.WithAlpha(110));
+            ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, Gold.WithAlpha(110), r);
         PropsHalloween.PaintStar(ink, r.R(0.1f, 0.1f, 0.9f, 0.9f), Ink.Blend(Gold, look.Main, 0.3f));
         if (look.Extra)
             ink.Circle(r.P(0.5f, 0.53f), r.Width * 0.1f, new SKColor(220, 40, 40));
