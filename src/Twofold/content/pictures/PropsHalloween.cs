@@ -9,17 +9,17 @@ internal static class PropsHalloween
     private static readonly SKColor Night = new(30, 20, 40);
     private static readonly SKColor Flame = new(255, 200, 80);
 
-    public static readonly PropKind Pumpkin = new("pumpkin", PaintPumpkin, 1.1f, 1.5f, Place.Ground);
-    public static readonly PropKind Tombstone = new("tombstone", PaintTombstone, 0.6f, 0.9f, Place.Ground);
-    public static readonly PropKind Bat = new("bat", PaintBat, 1.6f, 2.2f, Place.Sky | Place.Wall);
-    public static readonly PropKind Ghost = new("ghost", PaintGhost, 0.65f, 0.9f, Place.Sky | Place.Wall, Asymmetric: true);
-    public static readonly PropKind Candle = new("candle", PaintCandle, 0.3f, 0.5f, Place.Ground | Place.Shelf);
-    public static readonly PropKind Hat = new("hat", PaintHat, 1f, 1.3f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Spider = new("spider", PaintSpider, 0.6f, 0.9f, Place.None);
-    public static readonly PropKind Cauldron = new("cauldron", PaintCauldron, 1.1f, 1.4f, Place.Ground);
-    public static readonly PropKind Owl = new("owl", PaintOwl, 0.7f, 0.9f, Place.None);
-    public static readonly PropKind DeadTree = new("deadtree", PaintDeadTree, 0.6f, 1.1f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Lantern = new("lantern", PaintLantern, 0.5f, 0.7f, Place.Ground | Place.Shelf);
+    public static readonly PropKind Pumpkin = new("pumpkin", PaintPumpkin, 1.1f, 1.5f, Place.Ground) { MaxSide = 80 };
+    public static readonly PropKind Tombstone = new("tombstone", PaintTombstone, 0.6f, 0.9f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Bat = new("bat", PaintBat, 1.6f, 2.2f, Place.Sky | Place.Wall) { MaxSide = 90 };
+    public static readonly PropKind Ghost = new("ghost", PaintGhost, 0.65f, 0.9f, Place.Sky | Place.Wall, Asymmetric: true) { MaxSide = 120 };
+    public static readonly PropKind Candle = new("candle", PaintCandle, 0.3f, 0.5f, Place.Ground | Place.Shelf) { MaxSide = 70 };
+    public static readonly PropKind Hat = new("hat", PaintHat, 1f, 1.3f, Place.Ground, Asymmetric: true) { MaxSide = 64 };
+    public static readonly PropKind Spider = new("spider", PaintSpider, 0.6f, 0.9f, Place.None) { MaxSide = 60 };
+    public static readonly PropKind Cauldron = new("cauldron", PaintCauldron, 1.1f, 1.4f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Owl = new("owl", PaintOwl, 0.7f, 0.9f, Place.None) { MaxSide = 70 };
+    public static readonly PropKind DeadTree = new("deadtree", PaintDeadTree, 0.6f, 1.1f, Place.Ground, Asymmetric: true) { FrameMayCut = true };
+    public static readonly PropKind Lantern = new("lantern", PaintLantern, 0.5f, 0.7f, Place.Ground | Place.Shelf) { MaxSide = 70 };
 
     private static void PaintPumpkin(Ink ink, SKRect r, PropLook look)
     {

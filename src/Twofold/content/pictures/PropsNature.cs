@@ -8,21 +8,21 @@ internal static class PropsNature
     private static readonly SKColor Leaf = new(70, 150, 60);
     private static readonly SKColor Bark = new(110, 72, 40);
 
-    public static readonly PropKind Cloud = new("cloud", PaintCloud, 1.4f, 2.6f, Place.Sky);
+    public static readonly PropKind Cloud = new("cloud", PaintCloud, 1.4f, 2.6f, Place.Sky) { FrameMayCut = true };
 
     /// <summary>A cloud of a night sky: grey, tinted by its colour, never the bright white of a day.</summary>
     public static readonly PropKind NightCloud = Cloud with { Paint = (ink, r, look) => PaintCloud(ink, r, look with { Main = Ink.Darker(look.Main, 0.75f) }) };
     public static readonly PropKind Bird = new("bird", PaintBird, 1.1f, 1.6f, Place.Sky | Place.Wall, Asymmetric: true) { MaxSide = 100 };
-    public static readonly PropKind Balloon = new("balloon", PaintBalloon, 0.55f, 0.75f, Place.Sky);
-    public static readonly PropKind Sun = new("sun", PaintSun, 1f, 1f, Place.Sky, Unique: true);
-    public static readonly PropKind Kite = new("kite", PaintKite, 0.6f, 0.9f, Place.Sky, Asymmetric: true);
-    public static readonly PropKind Tree = new("tree", PaintTree, 0.6f, 1.0f, Place.Ground);
-    public static readonly PropKind Pine = new("pine", PaintPine, 0.45f, 0.7f, Place.Ground);
-    public static readonly PropKind Bush = new("bush", PaintBush, 1.3f, 2.2f, Place.Ground);
-    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground);
-    public static readonly PropKind Rock = new("rock", PaintRock, 1.2f, 2f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind Balloon = new("balloon", PaintBalloon, 0.55f, 0.75f, Place.Sky) { MaxSide = 150 };
+    public static readonly PropKind Sun = new("sun", PaintSun, 1f, 1f, Place.Sky, Unique: true) { MaxSide = 130 };
+    public static readonly PropKind Kite = new("kite", PaintKite, 0.6f, 0.9f, Place.Sky, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Tree = new("tree", PaintTree, 0.6f, 1.0f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Pine = new("pine", PaintPine, 0.45f, 0.7f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Bush = new("bush", PaintBush, 1.3f, 2.2f, Place.Ground) { MaxSide = 130, FrameMayCut = true };
+    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Rock = new("rock", PaintRock, 1.2f, 2f, Place.Ground, Asymmetric: true) { MaxSide = 120 };
     public static readonly PropKind Butterfly = new("butterfly", PaintButterfly, 1.1f, 1.4f, Place.Air) { MaxSide = 64 };
-    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground);
+    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground) { MaxSide = 56 };
 
     private static void PaintCloud(Ink ink, SKRect r, PropLook look)
     {

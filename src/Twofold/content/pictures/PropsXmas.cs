@@ -8,16 +8,17 @@ internal static class PropsXmas
     private static readonly SKColor Gold = new(240, 200, 70);
     private static readonly SKColor Snow = new(248, 250, 255);
 
-    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Place.None);
-    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Place.Ground | Place.Shelf);
-    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Place.None, Asymmetric: true);
-    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Place.None);
-    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Place.Ground);
-    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Place.Wall);
-    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Place.Sky);
+    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Place.None) { MaxSide = 70 };
+    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Place.Ground | Place.Shelf) { MaxSide = 90 };
+    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Place.None, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Place.None) { MaxSide = 90 };
+    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Place.Ground, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Place.Ground) { MaxSide = 110 };
+    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Place.Wall) { MaxSide = 100 };
+    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Place.Sky) { MaxSide = 70 };
     public static readonly PropKind XmasTree = new("xmastree", PaintXmasTree, 0.55f, 0.8f, Place.Ground);
-    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Place.Ground | Place.Shelf);
+    public static readonly PropKind Logs = new("logs", PaintLogs, 1.4f, 2.4f, Place.Hearth) { MaxSide = 100 };
+    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Place.Ground | Place.Shelf) { MaxSide = 80 };
 
     private static void PaintBauble(Ink ink, SKRect r, PropLook look)
     {
@@ -198,5 +199,20 @@ internal static class PropsXmas
         }
         if (look.Extra)
             ink.Box(r.R(0.32f, 0.3f, 0.68f, 0.37f), new SKColor(40, 120, 200), 2);
+    }
+
+    private static void PaintLogs(Ink ink, SKRect r, PropLook look)
+    {
+        var wood = Ink.Blend(new SKColor(120, 75, 45), look.Main, 0.15f);
+        if (look.Extra)
+            ink.Polygon(new SKColor(255, 150, 40), true, r.P(0.3f, 0.6f), r.P(0.42f, 0), r.P(0.55f, 0.45f), r.P(0.68f, 0.1f), r.P(0.75f, 0.6f));
+        ink.Box(r.R(0.02f, 0.62f, 0.62f, 0.98f), wood, 8);
+        ink.Box(r.R(0.38f, 0.62f, 0.98f, 0.98f), Ink.Darker(wood, 0.1f), 8);
+        ink.Ellipse(r.R(0.86f, 0.64f, 0.97f, 0.96f), new SKColor(210, 170, 120));
+        if (!look.Missing)
+        {
+            ink.Box(r.R(0.2f, 0.3f, 0.8f, 0.64f), Ink.Lighter(wood, 0.08f), 8);
+            ink.Ellipse(r.R(0.68f, 0.32f, 0.79f, 0.62f), new SKColor(210, 170, 120));
+        }
     }
 }

@@ -70,6 +70,8 @@ internal static class Supports
                 if (!drawnFirst)
                     support(ink, r, look);
             },
+            // The item keeps its own size; the support adds to it.
+            MaxSide = item.MaxSide / Math.Min(at.R - at.L, at.B - at.T),
             AspectMin = item.AspectMin * scale,
             AspectMax = item.AspectMax * scale,
             Place = place,
