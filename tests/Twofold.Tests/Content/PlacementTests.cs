@@ -74,8 +74,8 @@ public class PlacementTests
     }
 
     [Theory]
-    [InlineData("mushroom at the front", 480, 56)]
-    [InlineData("mushroom near the horizon", 240, 56 * 0.62)]
+    [InlineData("mushroom at the front", 480, 44)]
+    [InlineData("mushroom near the horizon", 240, 44 * 0.62)]
     public void SmallThingsKeepTheirSizeInABigBoxAndShrinkWithDistance(string what, float foot, float longestSide)
     {
         var layout = new Layout(Surface.Sky) { Horizon = 200 };
@@ -84,6 +84,17 @@ public class PlacementTests
         var spot = Placement.Fit(PropsNature.Mushroom, new SKRect(100, foot - 220, 400, foot), layout)!.Value;
         Assert.True(Math.Max(spot.Rect.Width, spot.Rect.Height) <= longestSide + 0.5f, $"{what}: {spot.Rect}");
         Assert.Equal(foot, spot.Rect.Bottom, 0.5f);
+    }
+
+    [Fact]
+    public void AHouseDoesNotShrinkToTheSizeOfAFlower()
+    {
+        var layout = new Layout(Surface.Sky) { Horizon = 200 };
+        layout.MarkBelow(200, Surface.Ground);
+        layout.Dispose();
+        Assert.Null(Placement.Fit(PropsTown.Cottage, new SKRect(100, 420, 160, 480), layout));
+        Assert.NotNull(Placement.Fit(PropsNature.Flower, new SKRect(100, 420, 160, 480), layout));
+        Assert.NotNull(Placement.Fit(PropsTown.Cottage, new SKRect(100, 360, 220, 480), layout));
     }
 
     [Fact]

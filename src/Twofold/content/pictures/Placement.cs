@@ -108,7 +108,7 @@ internal static class Placement
         {
             var scale = place == Place.Ground ? layout.DepthScale(bottom) : 1;
             var rect = kind.FitInto(new SKRect(box.Left, box.Top, box.Right, bottom), standing: true, scale);
-            if (BigEnough(rect) && FootOn(rect, layout, place) && (place == Place.Hearth || !HidesFeature(rect, layout)))
+            if (BigEnough(rect, kind, scale) && FootOn(rect, layout, place) && (place == Place.Hearth || !HidesFeature(rect, layout)))
                 return new Spot(rect, true);
         }
         return null;
@@ -119,10 +119,11 @@ internal static class Placement
         if (room is not { } r)
             return null;
         var rect = kind.FitInto(r, standing: false);
-        return BigEnough(rect) && BodyOn(rect, layout, place) ? new Spot(rect, false) : null;
+        return BigEnough(rect, kind, 1) && BodyOn(rect, layout, place) ? new Spot(rect, false) : null;
     }
 
-    private static bool BigEnough(SKRect r) => r.Width >= MinSide && r.Height >= MinSide;
+    private static bool BigEnough(SKRect r, PropKind kind, float sizeScale) =>
+        r.Width >= MinSide && r.Height >= MinSide && Math.Max(r.Width, r.Height) >= kind.LeastSide * sizeScale;
 
     private static float Area(SKRect r) => r.Width * r.Height;
 

@@ -35,6 +35,9 @@ internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin,
     /// </summary>
     public float MaxSide { get; init; } = float.MaxValue;
 
+    /// <summary>The shortest longest side at the front of a scene: a house is never the size of a flower beside it.</summary>
+    public float LeastSide { get; init; }
+
     /// <summary>Scenery that goes on past the picture (a tree, a cloud, a barn): the picture's edge may cut it. Things are shown whole.</summary>
     public bool FrameMayCut { get; init; }
 

@@ -23,9 +23,9 @@ internal static class PropsMix
     public static readonly PropKind Planet = new("planet", PaintPlanet, 1.3f, 1.7f, Place.Sky);
     public static readonly PropKind Rocket = new("rocket", PaintRocket, 0.4f, 0.6f, Place.Sky | Place.Ground) { MaxSide = 170 };
     public static readonly PropKind Ufo = new("ufo", PaintUfo, 1.5f, 2f, Place.Sky) { MaxSide = 150 };
-    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Place.Ground) { LeastSide = 100, MaxSide = 190, FrameMayCut = true };
     public static readonly PropKind Sheep = new("sheep", PaintSheep, 1.2f, 1.5f, Place.Ground, Asymmetric: true) { MaxSide = 80 };
-    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Place.Ground) { MaxSide = 90 };
+    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Place.Ground) { MaxSide = 80 };
     public static readonly PropKind Ball = new("ball", PaintBall, 1f, 1f, Place.Ground) { MaxSide = 56 };
     public static readonly PropKind Teddy = new("teddy", PaintTeddy, 0.75f, 0.95f, Place.Ground) { MaxSide = 100 };
     public static readonly PropKind Blocks = new("blocks", PaintBlocks, 0.9f, 1.3f, Place.Ground) { MaxSide = 80 };
@@ -36,7 +36,7 @@ internal static class PropsMix
     public static readonly PropKind Plant = new("plant", PaintPlant, 0.6f, 0.9f, Place.Shelf) { MaxSide = 100 };
     public static readonly PropKind Frame = new("frame", PaintFrame, 0.8f, 1.4f, Place.Wall) { MaxSide = 130 };
     public static readonly PropKind Globe = new("globe", PaintGlobe, 0.75f, 0.9f, Place.Shelf) { MaxSide = 100 };
-    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Place.Ground) { MaxSide = 48 };
     public static readonly PropKind Birdhouse = new("birdhouse", PaintBirdhouse, 0.3f, 0.42f, Place.Ground) { MaxSide = 100 };
 
     private static void PaintPot(Ink ink, SKRect r, PropLook look)

@@ -19,10 +19,10 @@ internal static class PropsNature
     public static readonly PropKind Tree = new("tree", PaintTree, 0.6f, 1.0f, Place.Ground) { FrameMayCut = true };
     public static readonly PropKind Pine = new("pine", PaintPine, 0.45f, 0.7f, Place.Ground) { FrameMayCut = true };
     public static readonly PropKind Bush = new("bush", PaintBush, 1.3f, 2.2f, Place.Ground) { MaxSide = 130, FrameMayCut = true };
-    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground) { MaxSide = 44 };
     public static readonly PropKind Rock = new("rock", PaintRock, 1.2f, 2f, Place.Ground, Asymmetric: true) { MaxSide = 120 };
     public static readonly PropKind Butterfly = new("butterfly", PaintButterfly, 1.1f, 1.4f, Place.Air) { MaxSide = 64 };
-    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground) { MaxSide = 44 };
 
     private static void PaintCloud(Ink ink, SKRect r, PropLook look)
     {

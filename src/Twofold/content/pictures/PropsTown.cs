@@ -16,10 +16,10 @@ internal static class PropsTown
     public static readonly PropKind FlowerPot = new("flowerpot", PaintFlowerPot, 0.7f, 1.3f, Place.Ground | Place.Shelf) { MaxSide = 70 };
     public static readonly PropKind Umbrella = new("umbrella", PaintUmbrella, 0.9f, 1.3f, Place.Ground) { MaxSide = 130 };
     public static readonly PropKind Sign = new("sign", PaintSign, 1f, 1.6f, Place.Wall, Asymmetric: true) { MaxSide = 110 };
-    public static readonly PropKind Cottage = new("cottage", PaintCottage, 0.9f, 1.4f, Place.Ground, Asymmetric: true) { FrameMayCut = true };
+    public static readonly PropKind Cottage = new("cottage", PaintCottage, 0.9f, 1.4f, Place.Ground, Asymmetric: true) { LeastSide = 90, MaxSide = 170, FrameMayCut = true };
     public static readonly PropKind Boat = new("boat", PaintBoat, 1.2f, 1.8f, Place.Afloat, Asymmetric: true) { MaxSide = 160 };
     public static readonly PropKind Bench = new("bench", PaintBench, 1.6f, 2.6f, Place.Ground) { MaxSide = 130 };
-    public static readonly PropKind Tower = new("tower", PaintTower, 0.35f, 0.6f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Tower = new("tower", PaintTower, 0.35f, 0.6f, Place.Ground) { LeastSide = 90, FrameMayCut = true };
 
     private static void PaintWindow(Ink ink, SKRect r, PropLook look)
     {
