@@ -19,15 +19,13 @@ public sealed class ReferencesCommand : IToolCommand
     public string Name => "references";
     public string Usage => "[--repo DIR]  remakes the scenes' reference pictures and docs/*.png; differences go to out/reference-changes";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var i = Array.IndexOf(args, "--repo");
-        var repo = i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : FindRepository(Environment.CurrentDirectory);
+        var named = options.Text("--repo");
+        options.Finish();
+        var repo = named is not null ? Path.GetFullPath(named) : FindRepository(Environment.CurrentDirectory);
         if (repo is null || !File.Exists(Path.Combine(repo, "Twofold.slnx")))
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}  (run inside the repository, or name it with --repo)");
-            return 2;
-        }
+            throw new UsageException("run it inside the repository, or name the repository with --repo");
         if (!DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("the references need a display: run under xvfb-run.");
