@@ -42,6 +42,7 @@ public sealed class ReferencesCommand : IToolCommand
             var changed = 0;
             foreach (var (name, picture) in captures)
                 changed += Keep(picture, Path.Combine(repo, ReferenceFolder, name + ".png"), changes, name);
+            changed += RemoveStale(Path.Combine(repo, ReferenceFolder));
             foreach (var (readme, scene) in ReferenceScenes.ReadmePictures)
                 changed += Keep(captures.First(c => c.Name == scene).Picture, Path.Combine(repo, ReadmeFolder, readme + ".png"),
                     changes, "readme-" + readme);
@@ -76,6 +77,18 @@ public sealed class ReferencesCommand : IToolCommand
         PictureDifference.WritePng(picture, path);
         Console.WriteLine($"changed  {shown}: {difference}; difference in {Path.GetRelativePath(Environment.CurrentDirectory, diffPath)}");
         return 1;
+    }
+
+    /// <summary>A reference of a scene no longer captured would never be compared again.</summary>
+    private static int RemoveStale(string folder)
+    {
+        var stale = Directory.GetFiles(folder, "*.png").Where(f => !ReferenceScenes.Names.Contains(Path.GetFileNameWithoutExtension(f))).ToList();
+        foreach (var file in stale)
+        {
+            File.Delete(file);
+            Console.WriteLine($"removed  {Path.GetRelativePath(Environment.CurrentDirectory, file)}");
+        }
+        return stale.Count;
     }
 
     private static string? FindRepository(string from)

@@ -55,7 +55,7 @@ public sealed class DesktopHost
     /// stays open with its textures and sound device: tools that go through every edition use one
     /// window. Its scenes are registered again, and entered, by the caller. Call between frames.
     /// </summary>
-    public void Restart(AppServices app, Resources resources) => (Runtime, Host) = NewGame(app, resources);
+    internal void Restart(AppServices app, Resources resources) => (Runtime, Host) = NewGame(app, resources);
 
     private (Runtime, GameHost) NewGame(AppServices app, Resources resources)
     {
