@@ -1,5 +1,6 @@
 using Twofold.Platform;
 using Twofold.Platform.AdsSdk;
+using Twofold.Tests.Platform;
 
 namespace Twofold.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
+using Twofold.Platform.Desktop.SoftwareRepaint;
 
 namespace Twofold.Tests.Platform;
 
@@ -128,7 +129,7 @@ public class DamageTrackerTests
         tracker.Compare(after, Window);
 
         Assert.False(tracker.Whole);
-        Assert.InRange(tracker.Rects.Count, 1, DamageTracker.MostRects);
+        Assert.InRange(tracker.Rects.Count, 1, Thresholds.MostRects);
         for (var i = 0; i < tracker.Rects.Count; i++)
             for (var j = i + 1; j < tracker.Rects.Count; j++)
                 Assert.False(tracker.Rects[i].Overlaps(tracker.Rects[j]), "two rectangles overlap: a pixel would be blended twice");

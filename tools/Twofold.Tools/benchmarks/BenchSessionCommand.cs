@@ -13,11 +13,11 @@ namespace Twofold.Tools;
 public sealed class BenchSessionCommand : IToolCommand
 {
     public string Name => "bench-session";
-    public string Usage => "[--levels N] [--edition E]  N levels (default 60, at least 5) in the window: memory and frame times";
+    public string Usage => "[--levels N] [--edition E] [--paint whole]  N levels (default 60, at least 5) in the window: memory and frame times";
 
     public int Run(string[] args)
     {
-        if (!TryParse(args, out var levels, out var package))
+        if (!TryParse(args, out var levels, out var package, out var paintWhole))
         {
             Console.Error.WriteLine($"usage: bench-session {Usage}");
             Console.Error.WriteLine("  E is an edition's picture folder name (" + string.Join(", ", GameScreen.Editions.Select(FolderName)) + ") or its package identifier");
@@ -32,7 +32,7 @@ public sealed class BenchSessionCommand : IToolCommand
         Directory.CreateDirectory(folder);
         try
         {
-            var exit = new SessionPlayer(package, folder, levels).Play();
+            var exit = new SessionPlayer(package, folder, levels, paintWhole).Play();
             if (exit == 0)
                 PrintBareFrame();
             return exit;
@@ -52,10 +52,11 @@ public sealed class BenchSessionCommand : IToolCommand
             $"bench-desktop, same run: bare raylib {cost.BareMilliseconds:F2} ms/frame, desktop host {cost.HostMilliseconds:F2} ms/frame; frame_ms_p99 goal at most {1.5 * cost.BareMilliseconds:F1}"));
     }
 
-    private static bool TryParse(string[] args, out int levels, out string package)
+    private static bool TryParse(string[] args, out int levels, out string package, out bool paintWhole)
     {
         levels = 60;
         package = AppServices.DefaultPackage;
+        paintWhole = false;
         for (var i = 0; i < args.Length; i += 2)
         {
             if (i + 1 >= args.Length)
@@ -67,6 +68,9 @@ public sealed class BenchSessionCommand : IToolCommand
                     break;
                 case "--edition" when FindPackage(args[i + 1]) is { } found:
                     package = found;
+                    break;
+                case "--paint" when args[i + 1] == "whole":
+                    paintWhole = true;
                     break;
                 default:
                     return false;

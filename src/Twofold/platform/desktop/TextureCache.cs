@@ -41,8 +41,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Released(long frame) => !OnPage && Sprite is { CanRelease: true, IsReady: false } && LastUsed < frame;
     }
 
-    public int Count => entries.Count;
-
     /// <summary>
     /// Whether to draw the sprite now. A sprite edge-on (a turning page) covers no pixel and is not
     /// uploaded; one whose pixels are still being made is left out until they are ready, rather
@@ -135,8 +133,6 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
-    internal static Texture2D Upload(Sprite sprite) => Upload(sprite, sprite.Pixels);
-
     private static Texture2D Upload(Sprite sprite, byte[] rgba)
     {
         fixed (byte* pixels = rgba)

@@ -1,4 +1,4 @@
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Platform.Desktop.SoftwareRepaint;
 
 /// <summary>
 /// Which pixels of the window a frame must paint again. The frame is painted over the last one,
@@ -9,24 +9,12 @@ namespace Twofold.Platform.Desktop;
 /// </summary>
 internal sealed class DamageTracker
 {
-    /// <summary>More rectangles than this and the closest two are joined: each costs a pass over the list.</summary>
-    public const int MostRects = 3;
-
-    /// <summary>Past this share of the screen, painting it all costs less than painting it piecewise.</summary>
-    private const double WholeShare = 0.9;
-
-    /// <summary>Rectangles closer than this are joined when that adds few pixels (see <see cref="JoinAtMost"/>).</summary>
-    private const int Near = 16;
-
-    /// <summary>About the pixels a pass over the list costs: joining two rectangles may add this many, not more.</summary>
-    private const long JoinAtMost = 96_000;
-
     private readonly List<PixelRect> rects = [];
     private Drawn[] last = new Drawn[256];
     private int lastCount;
     private FrameShape? lastShape;
 
-    /// <summary>What one draw put on screen, as far as its pixels go.</summary>
+    /// <summary>What one draw put on screen, as far as its pixels go; equal draws (every field alike) paint the same pixels.</summary>
     internal readonly record struct Drawn(DrawCommand Command, PixelRect Reach, bool Shown);
 
     /// <summary>The window, where the screen sits in it and the canvas scale: a change repaints everything.</summary>
@@ -51,9 +39,6 @@ internal sealed class DamageTracker
 
     /// <summary>The first of the draws added at the end of the list, when <see cref="OverCount"/> is not 0.</summary>
     public int AddedFrom { get; private set; }
-
-    /// <summary>More rectangles than this to paint over, and the added draws are painted with everything under them.</summary>
-    private const int MostOverRects = 8;
 
     /// <summary>The next frame paints everything (its window content is lost or unknown).</summary>
     public void Forget() => lastShape = null;
@@ -95,14 +80,14 @@ internal sealed class DamageTracker
         foreach (ref readonly var d in drawn[from..])
             reach = reach.Union(Shown(d));
         reach = reach.IsEmpty ? reach : reach.Inflate(1).Intersect(screen);
-        if (reach.Area < JoinAtMost)
+        if (reach.Area < Thresholds.JoinAtMost)
         {
             Add(reach, screen); // a spark or two: not worth passes of their own
             return;
         }
         var painted = rects.Count;
         AddOutsideOthers(reach, 0);
-        if (rects.Count - painted <= MostOverRects)
+        if (rects.Count - painted <= Thresholds.MostOverRects)
         {
             (OverCount, AddedFrom) = (rects.Count - painted, from);
             return;
@@ -112,10 +97,7 @@ internal sealed class DamageTracker
     }
 
     /// <summary>Whether the rectangles painted from the background up cover most of the screen.</summary>
-    private bool RepaintsMostOf(PixelRect screen) => Area(rects, rects.Count - OverCount) > WholeShare * screen.Area;
-
-    /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
-    private const int LookAhead = 8;
+    private bool RepaintsMostOf(PixelRect screen) => Area(rects, rects.Count - OverCount) > Thresholds.WholeShare * screen.Area;
 
     /// <summary>
     /// Walks both lists together. Where they part, a few draws ahead decide whether draws were put
@@ -130,7 +112,7 @@ internal sealed class DamageTracker
         int i = 0, j = 0;
         while (i < old.Length && j < drawn.Length)
         {
-            if (Same(old[i], drawn[j]))
+            if (old[i] == drawn[j])
             {
                 i++;
                 j++;
@@ -162,9 +144,9 @@ internal sealed class DamageTracker
     /// <summary>How many draws after <paramref name="from"/> the list holds one the same as <paramref name="wanted"/>; 0 if none close.</summary>
     private static int Find(ReadOnlySpan<Drawn> list, int from, in Drawn wanted)
     {
-        var end = Math.Min(list.Length, from + 1 + LookAhead);
+        var end = Math.Min(list.Length, from + 1 + Thresholds.LookAhead);
         for (var k = from + 1; k < end; k++)
-            if (Same(list[k], wanted))
+            if (list[k] == wanted)
                 return k - from;
         return 0;
     }
@@ -201,7 +183,7 @@ internal sealed class DamageTracker
         IsPlainRectangle(a) && IsPlainRectangle(b) && a.Color == b.Color;
 
     private static bool IsPlainRectangle(in DrawCommand c) =>
-        c is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None };
+        c is { Kind: DrawKind.Image, Sprite: null, Fill: FillMethod.None } && PixelBounds.IsUnturned(c);
 
     /// <summary>The bands of <paramref name="reach"/> around <paramref name="inner"/>, which lies within it.</summary>
     private void AddAround(PixelRect reach, PixelRect inner, PixelRect screen)
@@ -233,13 +215,13 @@ internal sealed class DamageTracker
         r = r.Inflate(1).Intersect(screen);
         if (r.IsEmpty)
             return;
-        while (FindNear(r, JoinAtMost) is var near and >= 0)
+        while (FindNear(r, Thresholds.JoinAtMost) is var near and >= 0)
         {
             r = r.Union(rects[near]);
             rects.RemoveAt(near);
         }
         AddOutsideOthers(r, 0);
-        while (rects.Count > MostRects)
+        while (rects.Count > Thresholds.MostRects)
             JoinClosestPair();
     }
 
@@ -301,30 +283,8 @@ internal sealed class DamageTracker
     private int FindNear(PixelRect r, long mostAdded)
     {
         for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Inflate(Near).Overlaps(r) && Added(r, rects[i]) <= mostAdded)
+            if (rects[i].Inflate(Thresholds.Near).Overlaps(r) && Added(r, rects[i]) <= mostAdded)
                 return i;
         return -1;
-    }
-
-    /// <summary>Whether two draws paint the same pixels: every field that reaches the screen is equal.</summary>
-    internal static bool Same(in Drawn a, in Drawn b)
-    {
-        if (a.Shown != b.Shown)
-            return false;
-        var x = a.Command;
-        var y = b.Command;
-        return x.Kind == y.Kind
-            && ReferenceEquals(x.Sprite, y.Sprite)
-            && x.Center == y.Center
-            && x.Size == y.Size
-            && x.Rotation == y.Rotation
-            && x.Mirrored == y.Mirrored
-            && x.Color == y.Color
-            && x.Fill == y.Fill
-            && x.FillAmount == y.FillAmount
-            && string.Equals(x.Text, y.Text, StringComparison.Ordinal)
-            && x.FontSize == y.FontSize
-            && x.Align == y.Align
-            && x.Bold == y.Bold;
     }
 }

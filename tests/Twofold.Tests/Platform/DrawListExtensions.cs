@@ -1,0 +1,20 @@
+using Twofold.Platform;
+
+namespace Twofold.Tests.Platform;
+
+/// <summary>A test's view of "what is shown where": the commands drawn for a node, in drawing order.</summary>
+public static class DrawListExtensions
+{
+    public static List<DrawCommand> For(this DrawList list, Node node) => Where(list, c => c.Source == node);
+
+    public static List<DrawCommand> For(this DrawList list, string nodeName) => Where(list, c => c.Source?.Name == nodeName);
+
+    private static List<DrawCommand> Where(DrawList list, Func<DrawCommand, bool> wanted)
+    {
+        var found = new List<DrawCommand>();
+        foreach (var c in list.Commands)
+            if (wanted(c))
+                found.Add(c);
+        return found;
+    }
+}
