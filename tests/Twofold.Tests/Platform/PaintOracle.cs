@@ -10,8 +10,10 @@ namespace Twofold.Tests.Platform;
 /// </summary>
 public sealed class PaintOracle(DesktopHost host, string folder) : IFrameHook
 {
-    private bool lastInPart;
-    private bool repaintActive;
+    private FrameReport last;
+
+    /// <summary>As fast as the window can go: the frames checked are slow enough.</summary>
+    public int? FrameRate => 0;
 
     public bool PaintWhole { get; private set; }
     public bool HoldGame { get; private set; }
@@ -21,27 +23,32 @@ public sealed class PaintOracle(DesktopHost host, string folder) : IFrameHook
     public int PaintedInPart { get; private set; }
 
     /// <summary>Whether the window repaints only what changed (a software renderer: under Xvfb it is).</summary>
-    public bool RepaintActive => repaintActive;
+    public bool RepaintActive => last.RepaintActive;
 
-    public void FrameEnded(FrameReport frame) => (lastInPart, repaintActive) = (frame.PaintedInPart, frame.RepaintActive);
+    public void FrameEnded(FrameReport frame) => last = frame;
 
     /// <summary>
     /// Runs the game's next frame as the window paints it, then paints its draws again whole and
     /// compares. One more frame of the same draws is painted after, by the window's own way: the
     /// whole frame was swapped, so that way paints it whole again, and the next frame can be in part.
+    /// A frame that left out a picture still being made is not compared: the picture may be ready
+    /// by the time the frame is painted again.
     /// </summary>
     public void CheckNextFrame(string what)
     {
         var painted = Shot("painted");
-        var inPart = lastInPart;
+        var shown = last;
         (PaintWhole, HoldGame) = (true, true);
         var whole = Shot("whole");
+        var complete = !shown.LeftOutPictures && !last.LeftOutPictures;
         PaintWhole = false;
         host.Frame();
         HoldGame = false;
+        if (!complete)
+            return;
         Checked++;
-        PaintedInPart += inPart ? 1 : 0;
-        AssertSamePixels(whole, painted, inPart ? what + " (painted in part)" : what);
+        PaintedInPart += shown.PaintedInPart ? 1 : 0;
+        AssertSamePixels(whole, painted, shown.PaintedInPart ? what + " (painted in part)" : what);
     }
 
     /// <summary>Every frame for a while, or until <paramref name="until"/> holds, each one checked.</summary>
@@ -54,7 +61,7 @@ public sealed class PaintOracle(DesktopHost host, string folder) : IFrameHook
     /// <summary>Fails when the window repaints in part but the frames checked never were.</summary>
     public void AssertSomePaintedInPart()
     {
-        if (repaintActive)
+        if (RepaintActive)
             Assert.True(PaintedInPart > 0, $"none of {Checked} frames was painted in part, though the window repaints what changed");
     }
 

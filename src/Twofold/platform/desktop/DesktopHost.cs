@@ -154,7 +154,7 @@ public sealed class DesktopHost
         painter.Show();
         Interlocked.Increment(ref framesDrawn);
         Pace(started);
-        Hook?.FrameEnded(new FrameReport(Stopwatch.GetElapsedTime(started), painter.PaintedInPart, painter.RepaintActive));
+        Hook?.FrameEnded(new FrameReport(Stopwatch.GetElapsedTime(started), painter.PaintedInPart, painter.RepaintActive, painter.LeftOutPictures));
     }
 
     private void RunGameFrame(Viewport fit, float seconds)

@@ -6,7 +6,8 @@ namespace Twofold.Platform.Desktop;
 
 /// <summary>
 /// Paints a frame's draw list into the window, as a small raylib program would: the window cleared
-/// to the bars' colour, then every draw in order at the game's screen in the window, then swapped.
+/// to the bars' colour, every draw in order at the game's screen in the window, the bars over
+/// whatever reached past the screen, then swapped.
 /// On a software renderer the <see cref="Repaint"/> takes over the frames it can paint for less
 /// (see software_repaint/); the draw list never knows.
 /// </summary>
@@ -32,6 +33,9 @@ internal sealed class DesktopPainter : IDrawPainter, IDisposable
     /// <summary>Whether the last frame was painted only where it changed.</summary>
     public bool PaintedInPart => repainting && repaint!.PaintedInPart;
 
+    /// <summary>Whether the last frame left out a sprite whose pixels are still being made.</summary>
+    public bool LeftOutPictures { get; private set; }
+
     /// <summary>Paints the frame into the back buffer; <see cref="Show"/> puts it on screen.</summary>
     /// <param name="whole">Paint this frame whole, even where only a part of it could be repainted.</param>
     public void Paint(DrawList list, Viewport viewport, Rgba letterbox, bool whole)
@@ -42,6 +46,7 @@ internal sealed class DesktopPainter : IDrawPainter, IDisposable
             repaint!.Paint(list, viewport, letterbox);
         else
             PaintWhole(list, viewport, letterbox);
+        LeftOutPictures = textures.LeftOutThisFrame;
         textures.EndFrame();
         fonts.EndFrame();
     }
@@ -60,6 +65,7 @@ internal sealed class DesktopPainter : IDrawPainter, IDisposable
         foreach (ref readonly var c in list.Commands)
             if (WillDraw(c))
                 Draw(c, viewport, list.CanvasScale);
+        Letterbox.PaintBars(letterbox, viewport);
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Twofold.Platform.Desktop;
 /// <param name="Took">Its input, the game's frame, the painting and the showing.</param>
 /// <param name="PaintedInPart">Whether only what changed since the last frame was painted.</param>
 /// <param name="RepaintActive">Whether the window repaints only what changed where it can (a software renderer, without --paint whole).</param>
-public readonly record struct FrameReport(TimeSpan Took, bool PaintedInPart, bool RepaintActive);
+/// <param name="LeftOutPictures">Whether a picture was left out because its pixels are still being made.</param>
+public readonly record struct FrameReport(TimeSpan Took, bool PaintedInPart, bool RepaintActive, bool LeftOutPictures);
 
 /// <summary>
 /// A tool's or test's hold on the window's frames: a benchmark's pace, a scripted player's turn

@@ -55,12 +55,16 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!sprite.IsReady)
         {
             sprite.BeginMaking();
+            LeftOutThisFrame = true;
             return false;
         }
         if (!SpriteAtlas.Takes(sprite))
             Find(sprite); // uploaded now, so that this frame's plan knows whether it hides what lies under it
         return true;
     }
+
+    /// <summary>Whether a sprite was left out this frame because its pixels are still being made.</summary>
+    public bool LeftOutThisFrame { get; private set; }
 
     public TextureRegion Get(Sprite sprite) => Find(sprite).Region;
 
@@ -91,6 +95,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         DropUnused(sweep: frame % SweepEveryFrames == 0);
         frame++;
+        LeftOutThisFrame = false;
     }
 
     /// <summary>Every frame the textures of released sprites go; at a sweep, those not drawn for long go too.</summary>

@@ -22,12 +22,12 @@ internal sealed class PlannedPainting(IDrawPainter painter)
         if (commands.Length > 0 && PaintsWholeViewport(commands[0], viewport))
         {
             Raylib.ClearBackground(commands[0].Color.ToColor());
-            PaintBars(letterbox, viewport);
+            Letterbox.PaintBars(letterbox, viewport);
             first = 1;
         }
         else if (HasOpaqueBackdrop(commands, shown, viewport))
         {
-            PaintBars(letterbox, viewport); // the backdrop paints every pixel of the screen: a clear would be wasted
+            Letterbox.PaintBars(letterbox, viewport); // the backdrop paints every pixel of the screen: a clear would be wasted
         }
         else
         {
@@ -165,22 +165,4 @@ internal sealed class PlannedPainting(IDrawPainter painter)
     private bool HasOpaqueBackdrop(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown, Viewport viewport) =>
         commands.Length > 0 && shown[0].Shown && CoversViewport(commands[0], viewport)
         && (commands[0].Sprite is null || plan.IsOpaque(0));
-
-    /// <summary>The window outside the screen, in the letterbox colour.</summary>
-    private static void PaintBars(Rgba letterbox, Viewport v)
-    {
-        var bars = letterbox.ToColor();
-        var windowWidth = Raylib.GetScreenWidth();
-        var windowHeight = Raylib.GetScreenHeight();
-        if (v.X > 0)
-        {
-            Raylib.DrawRectangle(0, 0, v.X, windowHeight, bars);
-            Raylib.DrawRectangle(v.X + v.Width, 0, windowWidth - v.X - v.Width, windowHeight, bars);
-        }
-        if (v.Y > 0)
-        {
-            Raylib.DrawRectangle(0, 0, windowWidth, v.Y, bars);
-            Raylib.DrawRectangle(0, v.Y + v.Height, windowWidth, windowHeight - v.Y - v.Height, bars);
-        }
-    }
 }
