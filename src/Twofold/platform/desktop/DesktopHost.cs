@@ -159,10 +159,8 @@ public sealed class DesktopHost
 
     private void RunGameFrame(Viewport fit, float seconds)
     {
-        var reading = Pointer.Read(fit);
-        var sample = new PointerSample(fit.ToScreen(reading.Position), reading.Down,
-            reading.PressedSinceLastFrame, reading.ReleasedSinceLastFrame);
-        pointer.Feed(Runtime.Input, sample, fit.Size);
+        var sample = Pointer.Read(fit);
+        pointer.Feed(Runtime.Input, sample with { Position = fit.ToScreen(sample.Position) }, fit.Size);
         Host.RunFrame(seconds);
     }
 
