@@ -139,7 +139,7 @@ internal sealed class SessionPlayer : IFrameHook
         var sorted = frames.Select(f => f.Milliseconds).Order().ToArray();
         var slowest = frames.MaxBy(f => f.Milliseconds);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame_ms_p50={Percentile(sorted, 0.50):F1} frame_ms_p99={Percentile(sorted, 0.99):F1} frame_ms_max={slowest.Milliseconds:F1} slowest={slowest.Doing}");
+            $"frame_ms_p50={Percentile(sorted, 0.50):F2} frame_ms_p99={Percentile(sorted, 0.99):F2} frame_ms_max={slowest.Milliseconds:F2} slowest={slowest.Doing}");
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[(int)Math.Round(q * (sorted.Length - 1))];

@@ -37,20 +37,13 @@ internal sealed class PlannedPainting(IDrawPainter painter)
         EndPainting();
     }
 
-    /// <summary>
-    /// The changed rectangles: most painted afresh from the background up, and those where only
-    /// draws added at the end of the list change the picture painted with just those, over what
-    /// the window already shows there.
-    /// </summary>
-    public void PaintChanged(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown, DamageTracker damage,
+    /// <summary>The changed rectangles, each painted afresh from the background up.</summary>
+    public void PaintChanged(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<DamageTracker.Drawn> shown, IReadOnlyList<PixelRect> rects,
         Viewport viewport, Rgba letterbox, float canvasScale)
     {
         plan.Make(commands, viewport.Width, viewport.Height, isOpaque);
-        var repainted = damage.Rects.Count - damage.OverCount;
-        for (var r = 0; r < repainted; r++)
-            PaintRect(commands, shown, viewport, letterbox, canvasScale, damage.Rects[r]);
-        for (var r = repainted; r < damage.Rects.Count; r++)
-            PaintCommands(commands, shown, damage.AddedFrom, viewport, canvasScale, damage.Rects[r], cullOutside: true);
+        for (var r = 0; r < rects.Count; r++)
+            PaintRect(commands, shown, viewport, letterbox, canvasScale, rects[r]);
         EndPainting();
     }
 

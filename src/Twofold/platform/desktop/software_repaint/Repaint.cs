@@ -74,7 +74,7 @@ internal sealed class Repaint
         if (damage.Whole)
             painting.PaintWhole(commands, shown, viewport, letterbox, list.CanvasScale);
         else if (damage.Rects.Count > 0)
-            painting.PaintChanged(commands, shown, damage, viewport, letterbox, list.CanvasScale);
+            painting.PaintChanged(commands, shown, damage.Rects, viewport, letterbox, list.CanvasScale);
         KeepTextures(commands, shown);
     }
 

@@ -18,9 +18,6 @@ internal static class Thresholds
     /// <summary>About the pixels a pass over the list costs: joining two rectangles may add this many, not more.</summary>
     public const long JoinAtMost = 96_000;
 
-    /// <summary>More rectangles than this to paint over, and the added draws are painted with everything under them.</summary>
-    public const int MostOverRects = 8;
-
     /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
     public const int LookAhead = 8;
 
