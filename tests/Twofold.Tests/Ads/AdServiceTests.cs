@@ -1,6 +1,5 @@
 using Twofold.Platform;
 using Twofold.Platform.AdsSdk;
-using Twofold.Tests.Platform;
 
 namespace Twofold.Tests.Ads;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Twofold.Ads;
+using Twofold.Platform;
 using Twofold.Platform.AdsSdk;
-using Twofold.Tests.Platform;
 
 namespace Twofold.Tests.Ads;
 

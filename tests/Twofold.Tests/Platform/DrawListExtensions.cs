@@ -1,6 +1,6 @@
-using Twofold.Platform;
+namespace Twofold.Platform;
 
-namespace Twofold.Tests.Platform;
+// In the draw list's own namespace, so every test that reads a draw list finds it.
 
 /// <summary>A test's view of "what is shown where": the commands drawn for a node, in drawing order.</summary>
 public static class DrawListExtensions
