@@ -52,6 +52,7 @@ public sealed class GamePaintTests(ITestOutputHelper output) : IDisposable
                 player.ClickCanvas(miss);
                 oracle.CheckFrames(i < 2 ? "the frames heating up" : "touching locked", 4);
             }
+            screen.timewrong = 240; // the lock's last steps: its five seconds show nothing new
             game.Advance(until: () => !screen.txtLockTouch.Enabled);
             oracle.CheckFrames("unlocked", 2);
 
