@@ -76,7 +76,7 @@ public static class Program
         _ = SaveRms.WarmUp();
         try
         {
-            return RunWindow(app);
+            return RunWindow(app, options.PaintWhole);
         }
         finally
         {
@@ -85,11 +85,11 @@ public static class Program
         }
     }
 
-    private static int RunWindow(AppServices app)
+    private static int RunWindow(AppServices app, bool paintWhole)
     {
         var resources = CreateResources();
         WarmUp(resources);
-        var host = new DesktopHost(app, resources, Title);
+        var host = new DesktopHost(app, resources, Title) { PaintWhole = paintWhole };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         return host.Run(

@@ -13,10 +13,10 @@ namespace Twofold.Tools.References;
 /// thread: a stepped clock, a scripted pointer, and every picture a frame shows made before that
 /// frame runs. The same steps therefore draw the same pixels on every run.
 /// </summary>
-public sealed class SceneWindow : IDisposable
+public sealed class SceneWindow : IDisposable, IFrameHook
 {
     /// <summary>What the window's clock moves on by each frame: one frame of the game's own 60 a second.</summary>
-    private const float FrameSeconds = 1f / 60;
+    private const float StepSeconds = 1f / 60;
 
     private const int MostFramesAwaited = 3000;
 
@@ -31,13 +31,19 @@ public sealed class SceneWindow : IDisposable
         this.dataFolder = dataFolder;
         this.captureFolder = captureFolder;
         SaveRms.DataFolder = dataFolder;
-        host = new DesktopHost(Offline(package), Twofold.Program.CreateResources(), Twofold.Program.Title)
-        {
-            SteppedFrameSeconds = FrameSeconds,
-            FrameRateOverride = 0,
-        };
+        host = new DesktopHost(Offline(package), Twofold.Program.CreateResources(), Twofold.Program.Title);
+        host.Hook = this;
         RegisterScenes();
     }
+
+    // As fast as the window can draw, each frame one step of the game's clock.
+    int? IFrameHook.FrameRate => 0;
+
+    float? IFrameHook.FrameSeconds => StepSeconds;
+
+    void IFrameHook.FrameEnded(FrameReport frame) => lastFrame = frame;
+
+    private FrameReport lastFrame;
 
     /// <summary>Opens the window on one edition, saving into <paramref name="dataFolder"/>; captures are written to <paramref name="captureFolder"/>.</summary>
     public static SceneWindow Open(string package, string dataFolder, string captureFolder)
@@ -141,6 +147,8 @@ public sealed class SceneWindow : IDisposable
         var written = host.CaptureAsync(path);
         Frame();
         written.GetAwaiter().GetResult(); // served inside that frame
+        if (lastFrame.LeftOutPictures)
+            throw new InvalidOperationException($"a picture was left out of the frame captured for {name}: its pixels were not made in time");
         Captured.Add((name, PictureDifference.ReadPng(path)));
     }
 

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Twofold.Platform;
+using Twofold.Platform.Desktop;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Tools;
 
 /// <summary>
-/// A player made of code, for tools that drive the real window (benchmarks, screenshots): clicks
+/// A player made of code, for tools that drive the real window (benchmarks, the reference pictures): clicks
 /// at canvas points of the active scene, each a press held for one frame and its release in the
 /// next, as a person's click reaches the mouse source.
 /// </summary>
