@@ -45,19 +45,21 @@ internal static partial class RecordFile
 
     /// <summary>
     /// Writes the whole content to a temporary file beside the record, makes it durable, then renames
-    /// it over the record: a reader sees the old content or the new one, never a mix.
+    /// it over the record and makes the rename durable: a reader sees the old content or the new one,
+    /// never a mix. A flush that fails leaves the record as it was.
     /// </summary>
-    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content)
+    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content, RecordDisk disk)
     {
         var temporary = path + TemporaryMarker + Guid.NewGuid().ToString("N");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, content);
+                disk.FlushFile(stream);
             }
             File.Move(temporary, path, overwrite: true);
+            disk.FlushFolder(Path.GetDirectoryName(path)!);
         }
         catch
         {

@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+
+namespace Twofold.SaveStore;
+
+/// <summary>
+/// The steps of a save that reach the disk: writing the bytes, making them durable, making a rename
+/// in the folder durable. Each failure is an <see cref="IOException"/> naming its reason. Tests put a
+/// slow or failing disk in its place.
+/// </summary>
+internal partial class RecordDisk
+{
+    public static readonly RecordDisk Real = new();
+
+    public virtual void Write(FileStream stream, ReadOnlySpan<byte> content) => stream.Write(content);
+
+    /// <summary>
+    /// The system's flush to disk, checked here: the runtime's own flush was seen to return normally
+    /// when the disk refused it, and the system reports such a failure only once.
+    /// </summary>
+    public virtual void FlushFile(FileStream stream)
+    {
+        stream.Flush(flushToDisk: false);
+        if (OperatingSystem.IsWindows())
+        {
+            stream.Flush(flushToDisk: true); // FlushFileBuffers, whose failure it does raise
+            return;
+        }
+        if (Unix.fsync(stream.SafeFileHandle.DangerousGetHandle().ToInt32()) != 0)
+            throw FlushFailed(Marshal.GetLastPInvokeError(), stream.Name);
+    }
+
+    /// <summary>
+    /// Makes a rename or delete in the folder durable, so that a power cut cannot bring the previous
+    /// file back. Windows has no such call, and some file systems refuse it for folders: nothing to do there.
+    /// </summary>
+    public virtual void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var descriptor = Unix.open(folder, Unix.ReadOnly);
+        if (descriptor < 0)
+            return; // a folder that cannot be read cannot be flushed either; its files still were
+        try
+        {
+            var errno = Unix.fsync(descriptor) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            if (errno != 0 && !Unix.IsUnsupported(errno))
+                throw FlushFailed(errno, folder);
+        }
+        finally
+        {
+            Unix.close(descriptor);
+        }
+    }
+
+    private static IOException FlushFailed(int errno, string path) =>
+        new($"flushing '{path}' to disk failed: {Marshal.GetPInvokeErrorMessage(errno)}");
+
+    private static partial class Unix
+    {
+        public const int ReadOnly = 0;
+
+        private const int InvalidArgument = 22;
+        private const int ReadOnlyFileSystem = 30;
+        private const int NotSupportedOnLinux = 95;
+        private const int NotSupportedOnMacOS = 45;
+
+        [LibraryImport("libc", SetLastError = true)]
+        public static partial int fsync(int descriptor);
+
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
+
+        [LibraryImport("libc")]
+        public static partial int close(int descriptor);
+
+        public static bool IsUnsupported(int errno) =>
+            errno is InvalidArgument or ReadOnlyFileSystem
+            || errno == (OperatingSystem.IsMacOS() ? NotSupportedOnMacOS : NotSupportedOnLinux);
+    }
+}
