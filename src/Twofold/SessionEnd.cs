@@ -58,7 +58,16 @@ public sealed class SessionEnd : IDisposable
     public void ListenForSignals()
     {
         foreach (var signal in EndingSignals)
-            signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // A system without this signal cannot send it either.
+            }
+        }
     }
 
     /// <summary>How to close the window from another thread; a close asked for before the window was there is passed on at once.</summary>
