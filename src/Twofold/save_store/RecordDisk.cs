@@ -3,13 +3,16 @@ using System.Runtime.InteropServices;
 namespace Twofold.SaveStore;
 
 /// <summary>
-/// The steps of a save that reach the disk: writing the bytes, making them durable, making a rename
-/// in the folder durable. Each failure is an <see cref="IOException"/> naming its reason. Tests put a
+/// The steps of the store that reach the disk first: a read's look at the record's path, writing the
+/// bytes, making them durable, making a rename in the folder durable. Each failure is an <see cref="IOException"/> naming its reason. Tests put a
 /// slow or failing disk in its place.
 /// </summary>
 internal partial class RecordDisk
 {
     public static readonly RecordDisk Real = new();
+
+    /// <summary>Whether anything is at the record's path; the first look of every read.</summary>
+    public virtual bool IsPresent(string path) => RecordFile.IsPresent(path);
 
     public virtual void Write(FileStream stream, ReadOnlySpan<byte> content) => stream.Write(content);
 

@@ -61,7 +61,8 @@ public static partial class SaveRms
 
     /// <summary>
     /// Remembers what the record is to become, for reads until it is on disk, and hands the job to
-    /// the writer. Both under one lock, so jobs reach the writer in the order of their tickets.
+    /// the writer (unless the folder stopped answering). Both under one lock, so jobs reach the
+    /// writer in the order of their tickets.
     /// </summary>
     private static void Submit(RecordJob job)
     {
@@ -69,7 +70,8 @@ public static partial class SaveRms
         {
             job.Ticket = ++lastTicket;
             unwritten[job.Path] = new Unwritten(job.Ticket, job.Change == RecordChange.SetAside ? null : job.Content);
-            Writer.Post(job);
+            if (folderAnswers)
+                Writer.Post(job);
         }
     }
 

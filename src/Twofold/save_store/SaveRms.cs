@@ -36,6 +36,7 @@ public static partial class SaveRms
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
             dataFolder = DataFolderPath.Normalise(value);
+            folderAnswers = true;
         }
     }
 
@@ -45,8 +46,6 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is null ? Absent() : RecordLayout.Read(content);
-        if (!RecordFile.IsPresent(path))
-            return Absent();
         return ReadOrSetAside(dataname, path);
     }
 
@@ -67,7 +66,7 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is not null;
-        return RecordFile.IsPresent(path) && ReadOrSetAside(dataname, path) is not null;
+        return ReadOrSetAside(dataname, path) is not null;
     }
 
     /// <summary>True when anything is at the record's place, readable or not, or a save of it is on its way.</summary>
@@ -76,7 +75,7 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is not null;
-        return RecordFile.IsPresent(path);
+        return WithinReadLimit(() => Disk.IsPresent(path), whenNoAnswer: false);
     }
 
     /// <summary>Deletes the record. A failure never reaches the caller; it goes to the exception log.</summary>
@@ -139,7 +138,8 @@ public static partial class SaveRms
     {
         try
         {
-            return RecordLayout.Read(RecordFile.ReadAll(path));
+            var bytes = WithinReadLimit(() => Disk.IsPresent(path) ? RecordFile.ReadAll(path) : null, whenNoAnswer: null);
+            return bytes is null ? Absent() : RecordLayout.Read(bytes);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {

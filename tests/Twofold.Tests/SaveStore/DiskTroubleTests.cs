@@ -18,10 +18,16 @@ internal sealed class TroubledDisk : RecordDisk
     public IOException? WriteFailure { get; set; }
     public IOException? FlushFailure { get; set; }
 
-    /// <summary>Flushes from now on wait for <see cref="Release"/> (at most half a minute, so a failed test cannot hang the run).</summary>
+    /// <summary>Reads and flushes from now on wait for <see cref="Release"/> (at most half a minute, so a failed test cannot hang the run).</summary>
     public void Hold() => going.Reset();
 
     public void Release() => going.Set();
+
+    public override bool IsPresent(string path)
+    {
+        going.Wait(LongestHold);
+        return base.IsPresent(path);
+    }
 
     public override void Write(FileStream stream, ReadOnlySpan<byte> content)
     {
@@ -98,6 +104,30 @@ public sealed class DiskTroubleTests : SaveStoreTestBase, IDisposable
     }
 
     [Fact]
+    public void AFolderThatStopsAnsweringIsWaitedOnOnlyUpToALimitAndNeverWrittenOverThatRun()
+    {
+        SaveRms.doSaveRms(new DataSave(7), "save_Num_Find");
+        SaveRms.WaitForWrites();
+        SaveRms.ReadLimit = TimeSpan.FromMilliseconds(200);
+        disk.Hold();
+
+        var clock = Stopwatch.StartNew();
+        var hints = SaveRms.doLoadRms("save_Num_Find");
+        var present = SaveRms.IsPresent("save_Main");
+        var took = clock.Elapsed;
+        SaveRms.doSaveRms(new DataSave(3), "save_Num_Find"); // the run goes on from defaults...
+        var readBack = SaveRms.doLoadRms("save_Num_Find")!.numfind;
+        disk.Release();
+
+        Assert.Null(hints);
+        Assert.False(present);
+        Assert.InRange(took, TimeSpan.FromMilliseconds(150), TimeSpan.FromSeconds(1)); // the second read did not wait again
+        Assert.Equal(3, readBack);
+        Assert.Equal(7, RecordLayout.Read(File.ReadAllBytes(RecordFile("save_Num_Find"))).numfind); // ...and keeps it in memory
+        Assert.Contains("did not answer within 0.2 seconds", Assert.Single(ExceptionLines));
+    }
+
+    [Fact]
     public void TheEndWaitsForAStuckDiskOnlyUpToItsLimitNamesWhatIsLostAndLetsTheFolderGo()
     {
         var (session, standardError, heldFolder) = StartSession(TimeSpan.FromMilliseconds(600));
@@ -163,6 +193,7 @@ public sealed class DiskTroubleTests : SaveStoreTestBase, IDisposable
     {
         disk.Release();
         SaveRms.Disk = RecordDisk.Real;
+        SaveRms.ReadLimit = TimeSpan.FromSeconds(3);
         Dispose();
     }
 }
