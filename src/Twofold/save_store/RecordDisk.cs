@@ -7,7 +7,7 @@ namespace Twofold.SaveStore;
 /// bytes, making them durable, making a rename in the folder durable. Each failure is an <see cref="IOException"/> naming its reason. Tests put a
 /// slow or failing disk in its place.
 /// </summary>
-internal partial class RecordDisk
+internal class RecordDisk
 {
     public static readonly RecordDisk Real = new();
 
@@ -28,7 +28,7 @@ internal partial class RecordDisk
             stream.Flush(flushToDisk: true); // FlushFileBuffers, whose failure it does raise
             return;
         }
-        if (Unix.fsync(stream.SafeFileHandle.DangerousGetHandle().ToInt32()) != 0)
+        if (LibC.fsync(stream.SafeFileHandle.DangerousGetHandle().ToInt32()) != 0)
             throw FlushFailed(Marshal.GetLastPInvokeError(), stream.Name);
     }
 
@@ -40,44 +40,21 @@ internal partial class RecordDisk
     {
         if (OperatingSystem.IsWindows())
             return;
-        var descriptor = Unix.open(folder, Unix.ReadOnly);
+        var descriptor = LibC.open(folder, LibC.ReadOnly);
         if (descriptor < 0)
             return; // a folder that cannot be read cannot be flushed either; its files still were
         try
         {
-            var errno = Unix.fsync(descriptor) == 0 ? 0 : Marshal.GetLastPInvokeError();
-            if (errno != 0 && !Unix.IsUnsupported(errno))
+            var errno = LibC.fsync(descriptor) == 0 ? 0 : Marshal.GetLastPInvokeError();
+            if (errno != 0 && !LibC.FlushIsUnsupported(errno))
                 throw FlushFailed(errno, folder);
         }
         finally
         {
-            Unix.close(descriptor);
+            LibC.close(descriptor);
         }
     }
 
     private static IOException FlushFailed(int errno, string path) =>
         new($"flushing '{path}' to disk failed: {Marshal.GetPInvokeErrorMessage(errno)}");
-
-    private static partial class Unix
-    {
-        public const int ReadOnly = 0;
-
-        private const int InvalidArgument = 22;
-        private const int ReadOnlyFileSystem = 30;
-        private const int NotSupportedOnLinux = 95;
-        private const int NotSupportedOnMacOS = 45;
-
-        [LibraryImport("libc", SetLastError = true)]
-        public static partial int fsync(int descriptor);
-
-        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        public static partial int open(string path, int flags);
-
-        [LibraryImport("libc")]
-        public static partial int close(int descriptor);
-
-        public static bool IsUnsupported(int errno) =>
-            errno is InvalidArgument or ReadOnlyFileSystem
-            || errno == (OperatingSystem.IsMacOS() ? NotSupportedOnMacOS : NotSupportedOnLinux);
-    }
 }
