@@ -77,14 +77,14 @@ public static class Program
         SaveRms.DataFolder = folder;
         _ = SaveRms.WarmUp();
         session.ListenForSignals();
-        return RunWindow(app, session);
+        return RunWindow(app, session, options.PaintWhole);
     }
 
-    private static int RunWindow(AppServices app, SessionEnd session)
+    private static int RunWindow(AppServices app, SessionEnd session, bool paintWhole)
     {
         var resources = CreateResources();
         WarmUp(resources);
-        var host = new DesktopHost(app, resources, Title);
+        var host = new DesktopHost(app, resources, Title) { PaintWhole = paintWhole };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         host.DisplayConnectionLost = session.Finish;
