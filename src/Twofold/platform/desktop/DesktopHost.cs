@@ -70,20 +70,14 @@ public sealed class DesktopHost
     /// </summary>
     public Action<TimeSpan>? FrameEnded { get; set; }
 
+    /// <summary>The window's icon in the sizes it is offered in; none when empty.</summary>
+    public IReadOnlyList<Sprite> WindowIcons { get; set; } = [];
+
     /// <summary>Frames drawn so far (safe from any thread).</summary>
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
     /// <summary>Whether a window can be opened at all; raylib crashes instead of failing without a display.</summary>
-    public static bool HasDisplay() => HasDisplay(DesktopSystems.Current, Environment.GetEnvironmentVariable);
-
-    /// <summary>
-    /// Windows and macOS always have their desktop to open a window on; under X11 or Wayland the
-    /// environment must name the display server.
-    /// </summary>
-    internal static bool HasDisplay(DesktopSystem system, Func<string, string?> environment) =>
-        !system.UsesDisplayServer()
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => DisplayProbe.ProblemNow(title: "") is null;
 
     /// <summary>
     /// Opens the window, calls <paramref name="start"/> (enter the first scene there), and runs frames
@@ -132,12 +126,12 @@ public sealed class DesktopHost
 
     internal int Open()
     {
-        if (!HasDisplay())
+        if (DisplayProbe.ProblemNow(Title) is { } noDisplay)
         {
-            Console.Error.WriteLine($"{Title} needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            Console.Error.WriteLine(noDisplay);
             return NoDisplayExitCode;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -145,6 +139,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"{Title} could not open its window on this display.");
             return WindowFailedExitCode;
         }
+        WindowIcon.Set(WindowIcons);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // frames are paced here, whichever way they are shown
         audio.Open();
