@@ -79,7 +79,7 @@ public static class Program
     {
         var resources = CreateResources();
         WarmUp(resources);
-        var host = new DesktopHost(app, resources, Title) { WindowIcons = AppIconSprites.ForWindow() };
+        var host = new DesktopHost(app, resources, Title) { WindowIcons = Task.Run(AppIconSprites.ForWindow) };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         return host.Run(

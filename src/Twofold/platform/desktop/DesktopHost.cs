@@ -42,6 +42,7 @@ public sealed class DesktopHost
     public DesktopHost(AppServices app, Resources resources, string title)
     {
         Title = title;
+        FindDisplayProblem = () => DisplayProbe.ProblemNow(title);
         audio = new RaylibAudio();
         app.MayLaunchBrowser = true;
         Runtime = new Runtime(app, resources, audio);
@@ -70,14 +71,17 @@ public sealed class DesktopHost
     /// </summary>
     public Action<TimeSpan>? FrameEnded { get; set; }
 
-    /// <summary>The window's icon in the sizes it is offered in; none when empty.</summary>
-    public IReadOnlyList<Sprite> WindowIcons { get; set; } = [];
+    /// <summary>The window's icon in the sizes it is offered in, made while the window opens; none when null.</summary>
+    public Task<IReadOnlyList<Sprite>>? WindowIcons { get; set; }
 
     /// <summary>Frames drawn so far (safe from any thread).</summary>
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
     /// <summary>Whether a window can be opened at all; raylib crashes instead of failing without a display.</summary>
     public static bool HasDisplay() => DisplayProbe.ProblemNow(title: "") is null;
+
+    /// <summary>Says why no window can be opened here, or null; tests give it a system of their own.</summary>
+    internal Func<string?> FindDisplayProblem { get; set; }
 
     /// <summary>
     /// Opens the window, calls <paramref name="start"/> (enter the first scene there), and runs frames
@@ -126,7 +130,7 @@ public sealed class DesktopHost
 
     internal int Open()
     {
-        if (DisplayProbe.ProblemNow(Title) is { } noDisplay)
+        if (FindDisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return NoDisplayExitCode;
@@ -139,7 +143,8 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"{Title} could not open its window on this display.");
             return WindowFailedExitCode;
         }
-        WindowIcon.Set(WindowIcons);
+        if (WindowIcons is { } icons)
+            WindowIcon.Set(icons.GetAwaiter().GetResult());
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // frames are paced here, whichever way they are shown
         audio.Open();
