@@ -39,6 +39,12 @@ public static class DisplayProbe
         };
     }
 
+    /// <summary>
+    /// A busy X server can turn a connection away for a moment (its queue of connections waiting
+    /// to be taken full): a display is only called unreachable when it refuses each of these tries.
+    /// </summary>
+    private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400];
+
     /// <summary>Opens the display DISPLAY names and closes it again at once.</summary>
     private static unsafe Reach OpenX11Display()
     {
@@ -48,11 +54,16 @@ public static class DisplayProbe
         {
             var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            var connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-                return Reach.Unreachable;
-            close(connection);
-            return Reach.Opened;
+            foreach (var wait in RetryAfterMilliseconds.Prepend(0))
+            {
+                Thread.Sleep(wait);
+                var connection = open(IntPtr.Zero);
+                if (connection == IntPtr.Zero)
+                    continue;
+                close(connection);
+                return Reach.Opened;
+            }
+            return Reach.Unreachable;
         }
         finally
         {
