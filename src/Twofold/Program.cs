@@ -21,6 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.AttachWhenStartedFromOne();
+        ConfigureProcess();
         CommandLineOptions options;
         try
         {
@@ -45,6 +46,17 @@ public static class Program
             return 2; // a usage error, like any other bad option
         }
         return Run(options);
+    }
+
+    /// <summary>
+    /// Settings of the whole process, made once before anything else runs; the tools and tests that
+    /// run the game's code call this too, so that they measure and test it as it runs here.
+    /// </summary>
+    public static void ConfigureProcess()
+    {
+        // A picture's pixels and their copies are freed on other threads than they are made on,
+        // a few a level: blocks of that size go back to the system, so memory stays flat over a session.
+        NativeHeap.ReturnBlocksOfAtLeast(Zone.PictureWidth * Zone.PictureHeight * 4);
     }
 
     private static int Run(CommandLineOptions options)

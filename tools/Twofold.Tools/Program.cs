@@ -7,13 +7,15 @@ public interface IToolCommand
 {
     string Name { get; }
     string Usage { get; }
-    int Run(string[] args);
+    /// <summary>Asks <paramref name="options"/> for what it takes, calls its Finish, and runs; a usage error throws <see cref="UsageException"/>.</summary>
+    int Run(ToolOptions options);
 }
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        Twofold.Program.ConfigureProcess(); // the commands run the game's code, and measure it as the game runs
         var commands = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IToolCommand).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
             .Select(t => (IToolCommand)Activator.CreateInstance(t)!)
@@ -27,6 +29,15 @@ public static class Program
                 Console.Error.WriteLine($"  {c.Name,-16} {c.Usage}");
             return 2;
         }
-        return chosen.Run(args[1..]);
+        try
+        {
+            return chosen.Run(new ToolOptions(args[1..]));
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"{chosen.Name}: {e.Message}");
+            Console.Error.WriteLine($"usage: {chosen.Name} {chosen.Usage}");
+            return 2;
+        }
     }
 }

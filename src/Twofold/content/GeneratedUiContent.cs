@@ -32,6 +32,7 @@ public sealed class GeneratedUiContent : IResourceProvider
         ["Graphic/ui/icon_exit"] = IconSprites.Exit,
         ["Graphic/ui/dial"] = SurfaceSprites.Dial,
         ["Graphic/ui/badge"] = SurfaceSprites.Badge,
+        ["Graphic/ui/plate"] = SurfaceSprites.Plate,
         ["Graphic/ui/tab"] = SurfaceSprites.Tab,
         ["Graphic/ui/stars_empty"] = StarSprites.BarEmpty,
         ["Graphic/ui/stars_full"] = StarSprites.BarFull,

@@ -17,13 +17,17 @@ public static class PlaySceneDescription
 
     /// <summary>The scene's own colours; every edition but Christmas replaces them.</summary>
     private static readonly Rgba SceneBackground = new(122, 24, 32);
-    private static readonly Rgba SceneFrame = new(226, 186, 96);
+    private static readonly Rgba SceneFrame = new(206, 212, 224);
 
     private static readonly Rgba Ink = new(40, 34, 48);
     private static readonly Rgba Cream = new(255, 250, 238);
     private static readonly Rgba YesGreen = new(92, 186, 96);
     private static readonly Rgba NoRed = new(220, 94, 84);
     private static readonly Rgba Dimmer = new(10, 10, 20, 150);
+    private static readonly Rgba LockNoticeInk = new(255, 236, 90);
+
+    /// <summary>The lock notice's rectangle, which its plate fills: the line at its font size and a margin.</summary>
+    public static readonly Vector2 LockNoticeSize = new(664, 62);
 
     /// <summary>The toolbar row's height after start-up lines it up: halfway, less 5, between these two.</summary>
     private const float ClockStartY = -889;
@@ -121,7 +125,8 @@ public static class PlaySceneDescription
         screen.ImgNextOff = Dial(screen.btnNextImg.Node, res);
         var music = res.LoadSheet("Graphic/music");
         screen.btnMusic = ToolButton(canvas, "MusicButton", 26, At(music, 0), res, screen.onClick_btn_Music);
-        screen.btnExit = ToolButton(canvas, "ExitButton", 334, res.LoadSprite("Graphic/ui/icon_exit"), res, screen.onClick_Exit);
+        // Smaller than the others, in the tab's right end: inside its rim, below the last star.
+        screen.btnExit = ToolButton(canvas, "ExitButton", 318, res.LoadSprite("Graphic/ui/icon_exit"), res, screen.onClick_Exit);
         screen.btnExit.Node.Size = new Vector2(52, 52);
     }
 
@@ -235,8 +240,10 @@ public static class PlaySceneDescription
 
     private static void BuildLockNoticeAndMarker(GameScreen screen, Node canvas, Resources res)
     {
-        screen.txtLockTouch = Text(canvas, "LockNotice", new Vector2(0, -15), new Vector2(700, 70),
-            "Too many wrong touches! Wait a moment...", 38, new Rgba(255, 236, 90), bold: true);
+        screen.txtLockTouch = Text(canvas, "LockNotice", new Vector2(0, -15), LockNoticeSize,
+            "Too many wrong touches! Wait a moment...", 38, LockNoticeInk, bold: true);
+        // It rises over both pictures: on its plate it reads on snow and night skies alike.
+        screen.txtLockTouch.Plate = new TextPlate(res.LoadSprite("Graphic/ui/plate"), Rgba.White);
         // The template sits far off the canvas: only its clones, placed on the pictures, are seen.
         var marker = Image(canvas, "Marker", new Vector2(5000, 5000), new Vector2(80, 80), At(res.LoadSheet("Graphic/check"), 0));
         marker.BlocksPointer = false;

@@ -63,8 +63,10 @@ public sealed class InputState
 }
 
 /// <summary>
-/// What the primary pointer did since the last frame, in screen pixels (origin bottom-left, y up):
-/// where it is, whether it is held, and whether it went down or up in between.
+/// What the primary pointer did since the last frame: where it is, whether it is held, and whether
+/// it went down or up in between, so that a press and release inside one frame can still be told
+/// apart from no press at all. The tracker takes it in screen pixels (origin bottom-left, y up);
+/// a desktop pointer source reads it in window pixels, which the host maps.
 /// </summary>
 public readonly record struct PointerSample(Vector2 Position, bool Down, bool Pressed = false, bool Released = false);
 

@@ -85,6 +85,8 @@ public static class SceneRenderer
     private static void AddText(DrawList list, Node node, TextLabel text, Matrix3x2 m,
         float scale, int width, int height)
     {
+        if (text.Plate is TextPlate plate)
+            AddPlate(list, node, plate, m, scale, width, height);
         ref var c = ref list.Add();
         c.Kind = DrawKind.Text;
         Place(ref c, node, m, scale, width, height);
@@ -94,6 +96,16 @@ public static class SceneRenderer
         c.Color = text.Color;
         c.Align = text.Align;
         c.Bold = text.Bold;
+    }
+
+    private static void AddPlate(DrawList list, Node node, TextPlate plate, Matrix3x2 m,
+        float scale, int width, int height)
+    {
+        ref var c = ref list.Add();
+        c.Kind = DrawKind.Image;
+        Place(ref c, node, m, scale, width, height);
+        c.Sprite = plate.Sprite;
+        c.Color = plate.Color;
     }
 
     private static void AddParticles(DrawList list, Node node, ParticleEmitter emitter,

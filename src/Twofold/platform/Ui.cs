@@ -81,7 +81,16 @@ public sealed class TextLabel : Component
 
     /// <summary>Switched off, the label draws nothing while its node stays active.</summary>
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Drawn under the text over the label's rectangle, and only while the text is; none by default.</summary>
+    public TextPlate? Plate { get; set; }
 }
+
+/// <summary>
+/// A backing plate that keeps a label readable over any picture: a sprite (or, with none, a solid
+/// rectangle) tinted by <see cref="Color"/>.
+/// </summary>
+public sealed record TextPlate(Sprite? Sprite, Rgba Color);
 
 /// <summary>
 /// A pressable control over the node's rectangle. A click fires on release over the same button

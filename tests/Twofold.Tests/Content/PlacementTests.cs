@@ -72,4 +72,43 @@ public class PlacementTests
         Assert.True(spot.Stands);
         Assert.InRange(spot.Rect.Bottom, 148, 155);
     }
+
+    [Theory]
+    [InlineData("mushroom at the front", 480, 44)]
+    [InlineData("mushroom near the horizon", 240, 44 * 0.62)]
+    public void SmallThingsKeepTheirSizeInABigBoxAndShrinkWithDistance(string what, float foot, float longestSide)
+    {
+        var layout = new Layout(Surface.Sky) { Horizon = 200 };
+        layout.MarkBelow(200, Surface.Ground);
+        layout.Dispose();
+        var spot = Placement.Fit(PropsNature.Mushroom, new SKRect(100, foot - 220, 400, foot), layout)!.Value;
+        Assert.True(Math.Max(spot.Rect.Width, spot.Rect.Height) <= longestSide + 0.5f, $"{what}: {spot.Rect}");
+        Assert.Equal(foot, spot.Rect.Bottom, 0.5f);
+    }
+
+    [Fact]
+    public void AHouseDoesNotShrinkToTheSizeOfAFlower()
+    {
+        var layout = new Layout(Surface.Sky) { Horizon = 200 };
+        layout.MarkBelow(200, Surface.Ground);
+        layout.Dispose();
+        Assert.Null(Placement.Fit(PropsTown.Cottage, new SKRect(100, 420, 160, 480), layout));
+        Assert.NotNull(Placement.Fit(PropsNature.Flower, new SKRect(100, 420, 160, 480), layout));
+        Assert.NotNull(Placement.Fit(PropsTown.Cottage, new SKRect(100, 360, 220, 480), layout));
+    }
+
+    [Fact]
+    public void NothingButLogsStandsInOrBeforeAFire()
+    {
+        var layout = new Layout(Surface.Wall) { Horizon = 300 };
+        layout.Mark(new SKRect(300, 200, 420, 300), Surface.Feature);
+        layout.Mark(new SKRect(300, 288, 420, 300), Surface.Hearth);
+        layout.MarkBelow(300, Surface.Ground);
+        layout.Dispose();
+        Assert.Null(Placement.Fit(PropsXmas.Gift, new SKRect(300, 150, 420, 330), layout));
+        Assert.Null(Placement.Fit(PropsXmas.XmasTree, new SKRect(300, 150, 420, 300), layout));
+        var logs = Placement.Fit(PropsXmas.Logs, new SKRect(300, 150, 420, 300), layout)!.Value;
+        Assert.True(Placement.Belongs(PropsXmas.Logs, logs, layout));
+        Assert.NotNull(Placement.Fit(PropsXmas.Gift, new SKRect(440, 150, 560, 330), layout));
+    }
 }

@@ -37,6 +37,7 @@ public class UiContentTests
     [InlineData("Graphic/ui/icon_exit", 96, 96, false)]
     [InlineData("Graphic/ui/dial", 96, 96, false)]
     [InlineData("Graphic/ui/tab", 700, 110, true)]
+    [InlineData("Graphic/ui/plate", 96, 48, true)]
     [InlineData("Graphic/ui/stars_empty", 400, 80, false)]
     [InlineData("Graphic/ui/stars_full", 400, 80, false)]
     [InlineData("Graphic/ui/star_pop", 128, 128, false)]
@@ -130,11 +131,14 @@ public class UiContentTests
             var frame = Tinted(Pixel(edition, x, y), tint);
             var seen = sheet.Select(s => Over(Pixel(s, x, y), frame)).ToArray();
             Assert.Equal(Strongest(tint), Strongest(seen[0]));
-            foreach (var hot in new[] { 3, 4, 5 })
+            foreach (var hot in new[] { 4, 5 })
             {
                 var (r, g, b) = seen[hot];
                 Assert.True(r >= 150 && r > g + 40 && r > b + 100, $"position {hot} over {tint} is ({r}, {g}, {b})");
             }
+            // The lock's other phase is a dark red, so that the blink swings from dark to bright.
+            var (lr, lg, lb) = seen[3];
+            Assert.True(lr < 150 && lr > 2 * lg && lr > 2 * lb, $"position 3 over {tint} is ({lr}, {lg}, {lb})");
             Assert.True(Distance(seen[4], seen[0]) >= 60 && Distance(seen[5], seen[0]) >= 60, $"heat hardly changes the frame in {tint}");
         }
         Assert.True(Distance(Over(Pixel(sheet[3], x, y), (0, 0, 0)), Over(Pixel(sheet[5], x, y), (0, 0, 0))) >= 60, "the lock's blink is hard to see");

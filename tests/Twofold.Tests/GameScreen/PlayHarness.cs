@@ -14,7 +14,7 @@ public sealed class PlayHarness : IDisposable
 {
     private readonly List<string> exceptionLines = [];
 
-    public PlayHarness(string package = AppServices.DefaultPackage, Resources? resources = null)
+    public PlayHarness(string package = AppServices.DefaultPackage, Resources? resources = null, Vector2? screenSize = null)
     {
         SaveRms.WaitForWrites(); // what an earlier game saved is on disk before this one starts
         Folder = Path.Combine(Path.GetTempPath(), "twofold-play-" + Guid.NewGuid().ToString("N"));
@@ -24,7 +24,7 @@ public sealed class PlayHarness : IDisposable
         GameScreen.isDup = false;
         Twofold.Ads.AdsManager.ValueAds = -1;
         // Offline, so that an ad-gated action is granted at once; the ads tests go online themselves.
-        Host = new HeadlessHost(new AppServices(package, Folder) { NetworkReachable = false }, resources ?? TestContent.Sheets());
+        Host = new HeadlessHost(new AppServices(package, Folder) { NetworkReachable = false }, resources ?? TestContent.Sheets(), screenSize);
         Host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
     }
 

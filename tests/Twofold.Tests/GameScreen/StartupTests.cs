@@ -170,9 +170,9 @@ public class StartupTests
 
     [Theory]
     [InlineData("com.quorvane.Morvellan", "Graphic/img_euro/", 24, 72, 50, 37, 118, 80)]
-    [InlineData("com.quorvane.Askeldra", "Graphic/img_hallo/", 88, 22, 6, 179, 44, 11)]
+    [InlineData("com.quorvane.Askeldra", "Graphic/img_hallo/", 88, 22, 6, 122, 11, 179)]
     [InlineData("com.quorvane.Pellowin", "Graphic/img_mix/", 33, 49, 106, 12, 51, 188)]
-    [InlineData("com.quorvane.Pellowin2", "Graphic/img_mix2/", 72, 23, 30, 171, 25, 46)]
+    [InlineData("com.quorvane.Pellowin2", "Graphic/img_mix2/", 72, 23, 30, 171, 25, 156)]
     public void EachEditionSetsItsFolderAndColours(string package, string folder, byte br, byte bg, byte bb, byte fr, byte fg, byte fb)
     {
         using var play = new PlayHarness(package);

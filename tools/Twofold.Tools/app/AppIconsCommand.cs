@@ -6,14 +6,10 @@ public sealed class AppIconsCommand : IToolCommand
     public string Name => "app-icons";
     public string Usage => "[folder]  write Twofold.ico, .icns and .png (default: src/Twofold/desktop_app)";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (args.Length > 1)
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}");
-            return 2;
-        }
-        var folder = args.Length == 1 ? args[0] : AppIconFiles.Folder;
+        var folder = options.OptionalPlain() ?? AppIconFiles.Folder;
+        options.Finish();
         Directory.CreateDirectory(folder);
         foreach (var (name, bytes) in AppIconFiles.MakeAll())
         {

@@ -13,18 +13,18 @@ public sealed class CheckBuildCommand : IToolCommand
     public string Name => "check-build";
     public string Usage => "windows|macos|linux <published folder>  check the build's app files (icon, bundle, entry)";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (args.Length != 2 || !Checks.ContainsKey(args[0]))
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}");
-            return 2;
-        }
-        var problems = Checks[args[0]](Path.GetFullPath(args[1]));
+        var system = options.Plain("the system");
+        var folder = Path.GetFullPath(options.Plain("the published folder"));
+        options.Finish();
+        if (!Checks.TryGetValue(system, out var check))
+            throw new UsageException($"no system '{system}'");
+        var problems = check(folder);
         foreach (var problem in problems)
-            Console.Error.WriteLine($"{args[0]} build: {problem}");
+            Console.Error.WriteLine($"{system} build: {problem}");
         if (problems.Count == 0)
-            Console.WriteLine($"{args[0]} build: app files as expected");
+            Console.WriteLine($"{system} build: app files as expected");
         return problems.Count == 0 ? 0 : 1;
     }
 

@@ -16,15 +16,11 @@ public sealed class BenchDesktop : IToolCommand
     public string Name => "bench-desktop";
     public string Usage => "[--frames N] [--warmup N]  frame cost of the desktop host against bare raylib";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var frames = Option(args, "--frames", 600);
-        var warmup = Option(args, "--warmup", 120);
-        if (frames <= 0 || warmup < 0)
-        {
-            Console.Error.WriteLine($"usage: bench-desktop {Usage}");
-            return 2;
-        }
+        var frames = options.Number("--frames", 600, min: 1);
+        var warmup = options.Number("--warmup", 120, min: 0);
+        options.Finish();
         var cost = Measure(warmup, frames);
         if (cost is null)
             return 1;
@@ -40,12 +36,6 @@ public sealed class BenchDesktop : IToolCommand
         var top = Picture("top", 0);
         var bottom = Picture("bottom", 1);
         return DesktopBenchmark.Measure(BuildScene(top, bottom), [top, bottom], warmup, frames);
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) ? n : fallback;
     }
 
     private static Scene BuildScene(Sprite top, Sprite bottom)

@@ -14,16 +14,10 @@ public sealed class BenchPicturesCommand : IToolCommand
 
     public string Usage => "[--count N]  time N levels of each edition (default 40): median and p95 in ms";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var count = 40;
-        if (args.Length == 2 && args[0] == "--count" && int.TryParse(args[1], out var n) && n is > 0 and <= PictureName.PicturesPerEdition)
-            count = n;
-        else if (args.Length != 0)
-        {
-            Console.Error.WriteLine($"usage: bench-pictures {Usage}");
-            return 2;
-        }
+        var count = options.Number("--count", 40, min: 1, max: PictureName.PicturesPerEdition);
+        options.Finish();
         new PictureMaker(PictureEdition.Euro, EditionTables.Load(PictureEdition.Euro)).Make(new PictureName(1, PictureVersion.Base)); // warm Skia up
         Console.WriteLine($"{"edition",-8} {"picture",16} {"fresh pair",16}   (ms, median / p95, {count} levels each)");
         foreach (var edition in PictureEditions.All)

@@ -14,11 +14,12 @@ namespace Twofold.Tools;
 public sealed class BenchPlayCommand : IToolCommand
 {
     public string Name => "bench-play";
-    public string Usage => "[frames]  time and allocation of the play scene's steps (default 10000 frames)";
+    public string Usage => "[--frames N]  time and allocation of the play scene's steps (default 10000 frames)";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
+        var frames = options.Number("--frames", 10_000, min: 1);
+        options.Finish();
         var folder = Path.Combine(Path.GetTempPath(), "twofold-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try

@@ -15,14 +15,11 @@ public sealed class BenchSessionCommand : IToolCommand
     public string Name => "bench-session";
     public string Usage => "[--levels N] [--edition E]  N levels (default 60, at least 5) in the window: memory and frame times";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (!TryParse(args, out var levels, out var package))
-        {
-            Console.Error.WriteLine($"usage: bench-session {Usage}");
-            Console.Error.WriteLine("  E is an edition's picture folder name (" + string.Join(", ", GameScreen.Editions.Select(FolderName)) + ") or its package identifier");
-            return 2;
-        }
+        var levels = options.Number("--levels", 60, min: SessionPlayer.StartLevel);
+        var package = PackageOf(options.Text("--edition"));
+        options.Finish();
         if (!DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("bench-session needs a display (xvfb-run will do).");
@@ -52,31 +49,15 @@ public sealed class BenchSessionCommand : IToolCommand
             $"bench-desktop, same run: bare raylib {cost.BareMilliseconds:F2} ms/frame, desktop host {cost.HostMilliseconds:F2} ms/frame; frame_ms_p99 goal at most {1.5 * cost.BareMilliseconds:F1}"));
     }
 
-    private static bool TryParse(string[] args, out int levels, out string package)
+    /// <summary>The package of an edition named by its picture folder ("euro") or its package identifier.</summary>
+    private static string PackageOf(string? edition)
     {
-        levels = 60;
-        package = AppServices.DefaultPackage;
-        for (var i = 0; i < args.Length; i += 2)
-        {
-            if (i + 1 >= args.Length)
-                return false;
-            switch (args[i])
-            {
-                case "--levels" when int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n) && n >= SessionPlayer.StartLevel:
-                    levels = n;
-                    break;
-                case "--edition" when FindPackage(args[i + 1]) is { } found:
-                    package = found;
-                    break;
-                default:
-                    return false;
-            }
-        }
-        return true;
+        if (edition is null)
+            return AppServices.DefaultPackage;
+        return GameScreen.Editions.FirstOrDefault(e => e.PackageIdentifier == edition || FolderName(e) == edition)?.PackageIdentifier
+            ?? throw new UsageException($"unknown edition '{edition}': E is an edition's picture folder name ("
+                + string.Join(", ", GameScreen.Editions.Select(FolderName)) + ") or its package identifier");
     }
-
-    private static string? FindPackage(string name) => GameScreen.Editions
-        .FirstOrDefault(e => e.PackageIdentifier == name || FolderName(e) == name)?.PackageIdentifier;
 
     /// <summary>"Graphic/img_euro/" gives "euro".</summary>
     private static string FolderName(GameScreen.Edition edition) =>

@@ -12,14 +12,13 @@ public sealed class ExportPicturesCommand : IToolCommand
 
     public string Usage => "--edition <euro|hallo|mix|mix2|xmas> --out <folder> [--levels 1,2,17] [--zones]";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (!TryParse(args, out var edition, out var folder, out var numbers, out var zones, out var error))
-        {
-            Console.Error.WriteLine($"export-pictures: {error}");
-            Console.Error.WriteLine($"usage: export-pictures {Usage}");
-            return 2;
-        }
+        var edition = EditionOf(options.Required("--edition"));
+        var folder = options.Required("--out");
+        var numbers = NumbersOf(options.Text("--levels"));
+        var zones = options.Switch("--zones");
+        options.Finish();
         Directory.CreateDirectory(folder);
         var maker = new PictureMaker(edition, EditionTables.Load(edition));
         foreach (var number in numbers)
@@ -69,65 +68,20 @@ public sealed class ExportPicturesCommand : IToolCommand
         File.WriteAllBytes(path, data.ToArray());
     }
 
-    private static bool TryParse(string[] args, out PictureEdition edition, out string folder, out List<int> numbers, out bool zones, out string error)
-    {
-        edition = default;
-        folder = "";
-        numbers = Enumerable.Range(1, PictureName.PicturesPerEdition).ToList();
-        zones = false;
-        error = "";
-        var haveEdition = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--edition" when value is not null:
-                    if (!PictureEditions.TryParse(value, out edition))
-                    {
-                        error = $"unknown edition '{value}'";
-                        return false;
-                    }
-                    haveEdition = true;
-                    i++;
-                    break;
-                case "--out" when value is not null:
-                    folder = value;
-                    i++;
-                    break;
-                case "--levels" when value is not null:
-                    if (!TryParseNumbers(value, out numbers))
-                    {
-                        error = $"levels must be picture numbers 1 to {PictureName.PicturesPerEdition}, got '{value}'";
-                        return false;
-                    }
-                    i++;
-                    break;
-                case "--zones":
-                    zones = true;
-                    break;
-                default:
-                    error = $"unexpected argument '{args[i]}'";
-                    return false;
-            }
-        }
-        if (!haveEdition || folder.Length == 0)
-        {
-            error = "--edition and --out are required";
-            return false;
-        }
-        return true;
-    }
+    private static PictureEdition EditionOf(string name) =>
+        PictureEditions.TryParse(name, out var edition) ? edition : throw new UsageException($"unknown edition '{name}'");
 
-    private static bool TryParseNumbers(string text, out List<int> numbers)
+    /// <summary>"1,2,17" gives those pictures; none given, all of them.</summary>
+    private static List<int> NumbersOf(string? text)
     {
-        numbers = [];
-        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            if (!int.TryParse(part, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1 || n > PictureName.PicturesPerEdition)
-                return false;
-            numbers.Add(n);
-        }
-        return numbers.Count > 0;
+        if (text is null)
+            return Enumerable.Range(1, PictureName.PicturesPerEdition).ToList();
+        var numbers = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(part => int.TryParse(part, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+                && n is >= 1 and <= PictureName.PicturesPerEdition ? n : 0)
+            .ToList();
+        if (numbers.Count == 0 || numbers.Contains(0))
+            throw new UsageException($"--levels must be picture numbers 1 to {PictureName.PicturesPerEdition}, got '{text}'");
+        return numbers;
     }
 }

@@ -9,19 +9,16 @@ public sealed class ExportSoundsCommand : IToolCommand
     public string Name => "export-sounds";
     public string Usage => "<folder>  write the game's sounds as WAV files";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}");
-            return 2;
-        }
-        Directory.CreateDirectory(args[0]);
+        var folder = options.Plain("the folder");
+        options.Finish();
+        Directory.CreateDirectory(folder);
         var content = new GeneratedUiContent();
         foreach (var path in GeneratedUiContent.SoundPaths)
         {
             var clip = content.LoadSound(path)!;
-            var file = Path.Combine(args[0], path.Replace('/', '_') + ".wav");
+            var file = Path.Combine(folder, path.Replace('/', '_') + ".wav");
             File.WriteAllBytes(file, WavFile.Encode(clip));
             Console.WriteLine($"{file}: {clip.LengthSeconds:0.000} s at {clip.SampleRate} Hz");
         }

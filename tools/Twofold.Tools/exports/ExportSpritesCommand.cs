@@ -11,14 +11,11 @@ public sealed class ExportSpritesCommand : IToolCommand
     public string Name => "export-sprites";
     public string Usage => "<folder>  write the UI sprites and sheets as PNG (and overview.png)";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (args.Length != 1)
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}");
-            return 2;
-        }
-        Directory.CreateDirectory(args[0]);
+        var folder = options.Plain("the folder");
+        options.Finish();
+        Directory.CreateDirectory(folder);
         var content = new GeneratedUiContent();
         var all = new List<Sprite>();
         foreach (var path in GeneratedUiContent.SheetPaths)
@@ -26,9 +23,9 @@ public sealed class ExportSpritesCommand : IToolCommand
         foreach (var path in GeneratedUiContent.SpritePaths)
             all.Add(content.LoadSprite(path)!);
         foreach (var sprite in all)
-            File.WriteAllBytes(Path.Combine(args[0], FileName(sprite.Name)), SpritePng.Encode(sprite));
-        File.WriteAllBytes(Path.Combine(args[0], "overview.png"), Overview.Draw(content, all));
-        Console.WriteLine($"wrote {all.Count} sprites and overview.png to {args[0]}");
+            File.WriteAllBytes(Path.Combine(folder, FileName(sprite.Name)), SpritePng.Encode(sprite));
+        File.WriteAllBytes(Path.Combine(folder, "overview.png"), Overview.Draw(content, all));
+        Console.WriteLine($"wrote {all.Count} sprites and overview.png to {folder}");
         return 0;
     }
 

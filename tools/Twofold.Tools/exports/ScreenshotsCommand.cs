@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Twofold.Platform;
@@ -25,18 +24,14 @@ public sealed class ScreenshotsCommand : IToolCommand
     public string Name => "screenshots";
     public string Usage => "[--out DIR] [--package ID] [--level N]  the title and play scenes from the real window, as DIR/title.png and DIR/play.png";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var outDir = Option(args, "--out") ?? "docs";
-        var package = Option(args, "--package") ?? AppServices.DefaultPackage;
-        var levelText = Option(args, "--level");
-        var level = DefaultLevel;
-        if (GameScreen.FindEdition(package) is null ||
-            (levelText is not null && (!int.TryParse(levelText, CultureInfo.InvariantCulture, out level) || level is < 1 or > 200)))
-        {
-            Console.Error.WriteLine($"usage: {Name} {Usage}  (N from 1 to 200)");
-            return 2;
-        }
+        var outDir = options.Text("--out") ?? "docs";
+        var package = options.Text("--package") ?? AppServices.DefaultPackage;
+        var level = options.Number("--level", DefaultLevel, min: 1, max: 200);
+        options.Finish();
+        if (GameScreen.FindEdition(package) is null)
+            throw new UsageException($"unknown package identifier '{package}'");
         if (!DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("screenshots need a display: run under xvfb-run.");
@@ -51,12 +46,6 @@ public sealed class ScreenshotsCommand : IToolCommand
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int Shoot(string package, int level, string data, string outDir)

@@ -9,13 +9,15 @@ public sealed class GenTablesCommand : IToolCommand
     public string Name => "gen-tables";
     public string Usage => "[--out DIR] [--check] [--report]  rebuild the difference tables' data files";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        var check = args.Contains("--check");
-        var outIndex = Array.IndexOf(args, "--out");
-        var dir = outIndex >= 0 && outIndex + 1 < args.Length ? args[outIndex + 1] : DefaultDataDir();
+        var check = options.Switch("--check");
+        var report = options.Switch("--report");
+        var outDir = options.Text("--out");
+        options.Finish();
+        var dir = outDir ?? DefaultDataDir();
         var tables = DifferenceTableGenerator.Generate();
-        if (args.Contains("--report"))
+        if (report)
             PrintReport();
         var stale = 0;
         foreach (var (name, bytes) in tables)
@@ -54,6 +56,6 @@ public sealed class GenTablesCommand : IToolCommand
             if (File.Exists(Path.Combine(dir.FullName, "Twofold.slnx")))
                 return Path.Combine(dir.FullName, "src", "Twofold", "difference_tables", "data");
         }
-        throw new InvalidOperationException("run inside the repository or pass --out DIR");
+        throw new UsageException("run inside the repository or pass --out DIR");
     }
 }

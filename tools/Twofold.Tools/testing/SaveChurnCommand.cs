@@ -21,21 +21,19 @@ public sealed class SaveChurnCommand : IToolCommand
 
     public string Usage => "<folder> [seconds]  (test helper) rewrites save_Main there until killed";
 
-    public int Run(string[] args)
+    public int Run(ToolOptions options)
     {
-        if (args.Length is < 1 or > 2 || (args.Length == 2 && !int.TryParse(args[1], out _)))
-        {
-            Console.Error.WriteLine($"usage: save-churn {Usage}");
-            return 2;
-        }
+        var folder = options.Plain("the folder");
+        var seconds = options.PlainNumber("seconds", DefaultSeconds, min: 1);
+        options.Finish();
         var failures = 0;
         Log.Route(_ => { }, line =>
         {
             Console.Error.WriteLine(line);
             failures++;
         });
-        SaveRms.DataFolder = args[0];
-        var deadline = DateTime.UtcNow.AddSeconds(args.Length == 2 ? int.Parse(args[1]) : DefaultSeconds);
+        SaveRms.DataFolder = folder;
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         for (var round = 1; DateTime.UtcNow < deadline; round++)
         {
             SaveRms.doSaveRms(RecordOfRound(round), RecordName);

@@ -18,5 +18,8 @@ internal static class Frac
         return new SKRect(c.X - half, c.Y - half, c.X + half, c.Y + half);
     }
 
+    /// <summary>The rectangle shrunk by the amounts on each side: where a stroke of twice that width stays inside.</summary>
+    public static SKRect Deflate(this SKRect r, float dx, float dy) => new(r.Left + dx, r.Top + dy, r.Right - dx, r.Bottom - dy);
+
     public static float Min(this SKRect r) => Math.Min(r.Width, r.Height);
 }

@@ -68,6 +68,13 @@ internal sealed class Ink(SKCanvas canvas) : IDisposable
         fill.Shader = null;
     }
 
+    /// <summary>A glow of a prop: it fades out before the prop's rectangle ends, so it goes when the prop goes.</summary>
+    public void Glow(SKPoint centre, float radius, SKColor c, SKRect within)
+    {
+        var room = Math.Min(Math.Min(centre.X - within.Left, within.Right - centre.X), Math.Min(centre.Y - within.Top, within.Bottom - centre.Y));
+        Glow(centre, Math.Min(radius, Math.Max(1, room)), c);
+    }
+
     public void Glow(SKPoint centre, float radius, SKColor c)
     {
         using var shader = SKShader.CreateRadialGradient(centre, radius, [c, c.WithAlpha(0)], SKShaderTileMode.Clamp);

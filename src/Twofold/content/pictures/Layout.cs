@@ -16,6 +16,12 @@ internal enum Surface : byte
     /// <summary>The top of a shelf or a mantelpiece.</summary>
     Shelf,
     Water,
+
+    /// <summary>A part of the backdrop that tells the scene (the fire in a fireplace): nothing stands, hangs or is drawn over it.</summary>
+    Feature,
+
+    /// <summary>The floor of a fireplace: only what burns there stands on it.</summary>
+    Hearth,
 }
 
 /// <summary>
@@ -32,6 +38,17 @@ internal sealed class Layout : IDisposable
     private readonly SKCanvas canvas;
     private readonly SKPaint paint = new() { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
     private byte[]? cells;
+
+    /// <summary>The row where the ground begins in the distance, if the scene has one: things standing near it are far away.</summary>
+    public float? Horizon { get; init; }
+
+    /// <summary>How large a thing standing with its foot on the row is drawn, from 1 at the picture's foot to about half at the horizon.</summary>
+    public float DepthScale(float footRow)
+    {
+        if (Horizon is not { } horizon || horizon >= Zone.PictureHeight)
+            return 1;
+        return 0.55f + 0.45f * Math.Clamp((footRow - horizon) / (Zone.PictureHeight - horizon), 0, 1);
+    }
 
     public Layout(Surface everywhere)
     {
@@ -54,6 +71,9 @@ internal sealed class Layout : IDisposable
 
     /// <summary>Everything from the row down to the bottom of the picture.</summary>
     public void MarkBelow(float row, Surface surface) => Mark(new SKRect(-8, row, Layers.W + 8, Layers.H + 8), surface);
+
+    /// <summary>Whether some part of the backdrop is marked as a feature that must stay in sight.</summary>
+    public bool HasFeature { get; private set; }
 
     public Surface At(int column, int row)
     {
@@ -85,6 +105,7 @@ internal sealed class Layout : IDisposable
     private void Use(Surface surface)
     {
         cells = null;
+        HasFeature |= surface == Surface.Feature;
         var v = (byte)surface;
         paint.Color = new SKColor(v, v, v, 255);
     }

@@ -20,7 +20,6 @@ public sealed class PictureProvider : IResourceProvider
     /// <param name="tableOf">The difference table of an edition; asked at most once per edition, on first use.</param>
     public PictureProvider(Func<PictureEdition, int[][][]> tableOf)
     {
-        NativeHeap.ReturnBlocksOfAtLeast(Zone.PictureWidth * Zone.PictureHeight * 4);
         makersByFolder = PictureEditions.All.ToDictionary(
             e => e.Folder(),
             e => new Lazy<PictureMaker>(() => new PictureMaker(e, tableOf(e))),

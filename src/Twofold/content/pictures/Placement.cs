@@ -19,6 +19,8 @@ internal enum Place
     Ground = 16,
     Shelf = 32,
     Afloat = 64,
+    /// <summary>On the floor of a fireplace, in the fire: logs.</summary>
+    Hearth = 128,
 }
 
 /// <summary>A prop's rectangle in a scene and whether it stands on its foot (else it is centred where it floats or hangs).</summary>
@@ -62,9 +64,28 @@ internal static class Placement
 
     /// <summary>Whether a prop of the kind at this spot is where it belongs.</summary>
     public static bool Belongs(PropKind kind, Spot spot, Layout layout) =>
-        Places.Any(p => (kind.Place & p) != 0 && IsFoot(p) == spot.Stands && (spot.Stands ? FootOn(spot.Rect, layout, p) : BodyOn(spot.Rect, layout, p)));
+        ((kind.Place & Place.Hearth) != 0 || !HidesFeature(spot.Rect, layout))
+        && Places.Any(p => (kind.Place & p) != 0 && IsFoot(p) == spot.Stands && (spot.Stands ? FootOn(spot.Rect, layout, p) : BodyOn(spot.Rect, layout, p)));
 
-    private static bool IsFoot(Place place) => place is Place.Ground or Place.Shelf or Place.Afloat;
+    /// <summary>Whether a prop at the rectangle would stand in or in front of a feature of the backdrop.</summary>
+    private static bool HidesFeature(SKRect rect, Layout layout)
+    {
+        if (!layout.HasFeature)
+            return false;
+        var (left, right) = Centres(rect.Left, rect.Right);
+        var (top, bottom) = Centres(rect.Top, rect.Bottom);
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
+            {
+                if (layout.At(column, row) == Surface.Feature)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsFoot(Place place) => place is Place.Ground or Place.Shelf or Place.Afloat or Place.Hearth;
 
     private static bool Allowed(Place place, Surface surface) => place switch
     {
@@ -75,6 +96,7 @@ internal static class Placement
         Place.Ground => surface == Surface.Ground,
         Place.Shelf => surface is Surface.Shelf or Surface.Table,
         Place.Afloat => surface == Surface.Water,
+        Place.Hearth => surface == Surface.Hearth,
         _ => false,
     };
 
@@ -84,8 +106,9 @@ internal static class Placement
         // A step of one cell tries every row of cells once.
         for (var bottom = box.Bottom; bottom >= box.Top + MinSide; bottom -= Layout.Cell)
         {
-            var rect = kind.FitInto(new SKRect(box.Left, box.Top, box.Right, bottom), standing: true);
-            if (BigEnough(rect) && FootOn(rect, layout, place))
+            var scale = place == Place.Ground ? layout.DepthScale(bottom) : 1;
+            var rect = kind.FitInto(new SKRect(box.Left, box.Top, box.Right, bottom), standing: true, scale);
+            if (BigEnough(rect, kind, scale) && FootOn(rect, layout, place) && (place == Place.Hearth || !HidesFeature(rect, layout)))
                 return new Spot(rect, true);
         }
         return null;
@@ -96,10 +119,11 @@ internal static class Placement
         if (room is not { } r)
             return null;
         var rect = kind.FitInto(r, standing: false);
-        return BigEnough(rect) && BodyOn(rect, layout, place) ? new Spot(rect, false) : null;
+        return BigEnough(rect, kind, 1) && BodyOn(rect, layout, place) ? new Spot(rect, false) : null;
     }
 
-    private static bool BigEnough(SKRect r) => r.Width >= MinSide && r.Height >= MinSide;
+    private static bool BigEnough(SKRect r, PropKind kind, float sizeScale) =>
+        r.Width >= MinSide && r.Height >= MinSide && Math.Max(r.Width, r.Height) >= kind.LeastSide * sizeScale;
 
     private static float Area(SKRect r) => r.Width * r.Height;
 

@@ -29,11 +29,23 @@ internal delegate void PropPainter(Ink ink, SKRect r, PropLook look);
 /// </summary>
 internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin, float AspectMax, Place Place, bool Asymmetric = false, bool Unique = false)
 {
-    /// <summary>The longest side a prop of this kind is drawn with, so a butterfly never grows to the size of a house.</summary>
+    /// <summary>
+    /// The longest side a prop of this kind is drawn with at the front of a scene, so a mushroom never
+    /// grows to the size of a house; further back it is smaller still.
+    /// </summary>
     public float MaxSide { get; init; } = float.MaxValue;
 
-    /// <summary>The largest rectangle of an allowed aspect inside the box: on its floor when it stands, else centred.</summary>
-    public SKRect FitInto(SKRect box, bool standing)
+    /// <summary>The shortest longest side at the front of a scene: a house is never the size of a flower beside it.</summary>
+    public float LeastSide { get; init; }
+
+    /// <summary>Scenery that goes on past the picture (a tree, a cloud, a barn): the picture's edge may cut it. Things are shown whole.</summary>
+    public bool FrameMayCut { get; init; }
+
+    /// <summary>
+    /// The largest rectangle of an allowed aspect inside the box: on its floor when it stands, else centred;
+    /// its longest side at most <see cref="MaxSide"/> times the scale.
+    /// </summary>
+    public SKRect FitInto(SKRect box, bool standing, float sizeScale = 1)
     {
         var aspect = Math.Clamp(box.Width / box.Height, AspectMin, AspectMax);
         float w = box.Width, h = box.Width / aspect;
@@ -42,7 +54,7 @@ internal sealed record PropKind(string Name, PropPainter Paint, float AspectMin,
             h = box.Height;
             w = h * aspect;
         }
-        var over = Math.Max(w, h) / MaxSide;
+        var over = Math.Max(w, h) / (MaxSide * sizeScale);
         if (over > 1)
         {
             w /= over;

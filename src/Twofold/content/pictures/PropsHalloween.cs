@@ -9,17 +9,17 @@ internal static class PropsHalloween
     private static readonly SKColor Night = new(30, 20, 40);
     private static readonly SKColor Flame = new(255, 200, 80);
 
-    public static readonly PropKind Pumpkin = new("pumpkin", PaintPumpkin, 1.1f, 1.5f, Place.Ground);
-    public static readonly PropKind Tombstone = new("tombstone", PaintTombstone, 0.6f, 0.9f, Place.Ground);
-    public static readonly PropKind Bat = new("bat", PaintBat, 1.6f, 2.2f, Place.Sky | Place.Wall);
-    public static readonly PropKind Ghost = new("ghost", PaintGhost, 0.65f, 0.9f, Place.Sky | Place.Wall, Asymmetric: true);
-    public static readonly PropKind Candle = new("candle", PaintCandle, 0.3f, 0.5f, Place.Ground | Place.Shelf);
-    public static readonly PropKind Hat = new("hat", PaintHat, 1f, 1.3f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Spider = new("spider", PaintSpider, 0.6f, 0.9f, Place.None);
-    public static readonly PropKind Cauldron = new("cauldron", PaintCauldron, 1.1f, 1.4f, Place.Ground);
-    public static readonly PropKind Owl = new("owl", PaintOwl, 0.7f, 0.9f, Place.None);
-    public static readonly PropKind DeadTree = new("deadtree", PaintDeadTree, 0.6f, 1.1f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Lantern = new("lantern", PaintLantern, 0.5f, 0.7f, Place.Ground | Place.Shelf);
+    public static readonly PropKind Pumpkin = new("pumpkin", PaintPumpkin, 1.1f, 1.5f, Place.Ground) { MaxSide = 80 };
+    public static readonly PropKind Tombstone = new("tombstone", PaintTombstone, 0.6f, 0.9f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Bat = new("bat", PaintBat, 1.6f, 2.2f, Place.Sky | Place.Wall) { MaxSide = 90 };
+    public static readonly PropKind Ghost = new("ghost", PaintGhost, 0.65f, 0.9f, Place.Sky | Place.Wall, Asymmetric: true) { MaxSide = 120 };
+    public static readonly PropKind Candle = new("candle", PaintCandle, 0.3f, 0.5f, Place.Ground | Place.Shelf) { MaxSide = 70 };
+    public static readonly PropKind Hat = new("hat", PaintHat, 1f, 1.3f, Place.Ground, Asymmetric: true) { MaxSide = 64 };
+    public static readonly PropKind Spider = new("spider", PaintSpider, 0.6f, 0.9f, Place.None) { MaxSide = 60 };
+    public static readonly PropKind Cauldron = new("cauldron", PaintCauldron, 1.1f, 1.4f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Owl = new("owl", PaintOwl, 0.7f, 0.9f, Place.None) { MaxSide = 70 };
+    public static readonly PropKind DeadTree = new("deadtree", PaintDeadTree, 0.6f, 1.1f, Place.Ground, Asymmetric: true) { FrameMayCut = true };
+    public static readonly PropKind Lantern = new("lantern", PaintLantern, 0.5f, 0.7f, Place.Ground | Place.Shelf) { MaxSide = 70 };
 
     private static void PaintPumpkin(Ink ink, SKRect r, PropLook look)
     {
@@ -110,7 +110,7 @@ internal static class PropsHalloween
     {
         if (!look.Missing)
         {
-            ink.Glow(r.P(0.5f, 0.15f), r.Width * 0.6f, Flame.WithAlpha(120));
+            ink.Glow(r.P(0.5f, 0.15f), r.Width * 0.6f, Flame.WithAlpha(120), r);
             ink.Polygon(Flame, false, r.P(0.5f, 0), r.P(0.7f, 0.18f), r.P(0.5f, 0.26f), r.P(0.3f, 0.18f));
         }
         ink.Box(r.R(0.2f, 0.25f, 0.8f, 0.95f), look.Main, 3);
@@ -197,8 +197,9 @@ internal static class PropsHalloween
 
     private static void PaintLantern(Ink ink, SKRect r, PropLook look)
     {
-        ink.Arc(r.R(0.3f, 0, 0.7f, 0.2f), 180, 180, Math.Max(1.5f, r.Width * 0.06f), new SKColor(60, 50, 50));
-        ink.Glow(r.P(0.5f, 0.55f), r.Width * 0.8f, Flame.WithAlpha(90));
+        var ring = Math.Max(1.5f, r.Width * 0.06f);
+        ink.Arc(r.R(0.3f, 0, 0.7f, 0.2f).Deflate(0, ring / 2), 180, 180, ring, new SKColor(60, 50, 50));
+        ink.Glow(r.P(0.5f, 0.55f), r.Width * 0.8f, Flame.WithAlpha(90), r);
         ink.Box(r.R(0.1f, 0.1f, 0.9f, 0.22f), new SKColor(60, 50, 50), 2);
         ink.Box(r.R(0.15f, 0.22f, 0.85f, 0.88f), Ink.Blend(Flame, look.Main, 0.4f), 3);
         if (!look.Missing)

@@ -8,36 +8,36 @@ internal static class PropsMix
     private static readonly SKColor Steel = new(170, 175, 185);
     private static readonly SKColor Dark = new(40, 40, 50);
 
-    public static readonly PropKind Pot = new("pot", PaintPot, 1.2f, 1.7f, Place.Shelf);
-    public static readonly PropKind Cup = new("cup", PaintCup, 1f, 1.3f, Place.Shelf, Asymmetric: true);
-    public static readonly PropKind Jar = new("jar", PaintJar, 0.6f, 0.85f, Place.Shelf);
-    public static readonly PropKind Kettle = new("kettle", PaintKettle, 1.1f, 1.4f, Place.Shelf, Asymmetric: true);
-    public static readonly PropKind Fruit = new("fruit", PaintFruit, 1.4f, 2f, Place.Shelf);
-    public static readonly PropKind Fish = new("fish", PaintFish, 1.4f, 2f, Place.Water, Asymmetric: true);
-    public static readonly PropKind Starfish = new("starfish", PaintStarfish, 1f, 1f, Place.Ground);
-    public static readonly PropKind Shell = new("shell", PaintShell, 1.1f, 1.4f, Place.Ground);
-    public static readonly PropKind Jellyfish = new("jellyfish", PaintJellyfish, 0.6f, 0.8f, Place.Water);
-    public static readonly PropKind Seaweed = new("seaweed", PaintSeaweed, 0.35f, 0.6f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Chest = new("chest", PaintChest, 1.2f, 1.6f, Place.Ground);
-    public static readonly PropKind Crab = new("crab", PaintCrab, 1.4f, 1.8f, Place.Ground);
+    public static readonly PropKind Pot = new("pot", PaintPot, 1.2f, 1.7f, Place.Shelf) { MaxSide = 100 };
+    public static readonly PropKind Cup = new("cup", PaintCup, 1f, 1.3f, Place.Shelf, Asymmetric: true) { MaxSide = 64 };
+    public static readonly PropKind Jar = new("jar", PaintJar, 0.6f, 0.85f, Place.Shelf) { MaxSide = 80 };
+    public static readonly PropKind Kettle = new("kettle", PaintKettle, 1.1f, 1.4f, Place.Shelf, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Fruit = new("fruit", PaintFruit, 1.4f, 2f, Place.Shelf) { MaxSide = 90 };
+    public static readonly PropKind Fish = new("fish", PaintFish, 1.4f, 2f, Place.Water, Asymmetric: true) { MaxSide = 100 };
+    public static readonly PropKind Starfish = new("starfish", PaintStarfish, 1f, 1f, Place.Ground) { MaxSide = 60 };
+    public static readonly PropKind Shell = new("shell", PaintShell, 1.1f, 1.4f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Jellyfish = new("jellyfish", PaintJellyfish, 0.6f, 0.8f, Place.Water) { MaxSide = 90 };
+    public static readonly PropKind Seaweed = new("seaweed", PaintSeaweed, 0.35f, 0.6f, Place.Ground, Asymmetric: true) { FrameMayCut = true };
+    public static readonly PropKind Chest = new("chest", PaintChest, 1.2f, 1.6f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Crab = new("crab", PaintCrab, 1.4f, 1.8f, Place.Ground) { MaxSide = 70 };
     public static readonly PropKind Planet = new("planet", PaintPlanet, 1.3f, 1.7f, Place.Sky);
-    public static readonly PropKind Rocket = new("rocket", PaintRocket, 0.4f, 0.6f, Place.Sky | Place.Ground);
-    public static readonly PropKind Ufo = new("ufo", PaintUfo, 1.5f, 2f, Place.Sky);
-    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Place.Ground);
-    public static readonly PropKind Sheep = new("sheep", PaintSheep, 1.2f, 1.5f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Place.Ground);
-    public static readonly PropKind Ball = new("ball", PaintBall, 1f, 1f, Place.Ground);
-    public static readonly PropKind Teddy = new("teddy", PaintTeddy, 0.75f, 0.95f, Place.Ground);
-    public static readonly PropKind Blocks = new("blocks", PaintBlocks, 0.9f, 1.3f, Place.Ground);
-    public static readonly PropKind Duck = new("duck", PaintDuck, 1.1f, 1.4f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Car = new("car", PaintCar, 1.5f, 2f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind DeskLamp = new("desklamp", PaintDeskLamp, 0.7f, 1f, Place.Shelf, Asymmetric: true);
-    public static readonly PropKind Books = new("books", PaintBooks, 0.9f, 1.6f, Place.Shelf);
-    public static readonly PropKind Plant = new("plant", PaintPlant, 0.6f, 0.9f, Place.Shelf);
-    public static readonly PropKind Frame = new("frame", PaintFrame, 0.8f, 1.4f, Place.Wall);
-    public static readonly PropKind Globe = new("globe", PaintGlobe, 0.75f, 0.9f, Place.Shelf);
-    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Place.Ground);
-    public static readonly PropKind Birdhouse = new("birdhouse", PaintBirdhouse, 0.3f, 0.42f, Place.Ground);
+    public static readonly PropKind Rocket = new("rocket", PaintRocket, 0.4f, 0.6f, Place.Sky | Place.Ground) { MaxSide = 170 };
+    public static readonly PropKind Ufo = new("ufo", PaintUfo, 1.5f, 2f, Place.Sky) { MaxSide = 150 };
+    public static readonly PropKind Barn = new("barn", PaintBarn, 1f, 1.4f, Place.Ground) { LeastSide = 100, MaxSide = 190, FrameMayCut = true };
+    public static readonly PropKind Sheep = new("sheep", PaintSheep, 1.2f, 1.5f, Place.Ground, Asymmetric: true) { MaxSide = 80 };
+    public static readonly PropKind HayBale = new("haybale", PaintHayBale, 1.1f, 1.5f, Place.Ground) { MaxSide = 80 };
+    public static readonly PropKind Ball = new("ball", PaintBall, 1f, 1f, Place.Ground) { MaxSide = 56 };
+    public static readonly PropKind Teddy = new("teddy", PaintTeddy, 0.75f, 0.95f, Place.Ground) { MaxSide = 100 };
+    public static readonly PropKind Blocks = new("blocks", PaintBlocks, 0.9f, 1.3f, Place.Ground) { MaxSide = 80 };
+    public static readonly PropKind Duck = new("duck", PaintDuck, 1.1f, 1.4f, Place.Ground, Asymmetric: true) { MaxSide = 64 };
+    public static readonly PropKind Car = new("car", PaintCar, 1.5f, 2f, Place.Ground, Asymmetric: true) { MaxSide = 120 };
+    public static readonly PropKind DeskLamp = new("desklamp", PaintDeskLamp, 0.7f, 1f, Place.Shelf, Asymmetric: true) { MaxSide = 110 };
+    public static readonly PropKind Books = new("books", PaintBooks, 0.9f, 1.6f, Place.Shelf) { MaxSide = 100 };
+    public static readonly PropKind Plant = new("plant", PaintPlant, 0.6f, 0.9f, Place.Shelf) { MaxSide = 100 };
+    public static readonly PropKind Frame = new("frame", PaintFrame, 0.8f, 1.4f, Place.Wall) { MaxSide = 130 };
+    public static readonly PropKind Globe = new("globe", PaintGlobe, 0.75f, 0.9f, Place.Shelf) { MaxSide = 100 };
+    public static readonly PropKind Bucket = new("bucket", PaintBucket, 0.8f, 1.1f, Place.Ground) { MaxSide = 48 };
+    public static readonly PropKind Birdhouse = new("birdhouse", PaintBirdhouse, 0.3f, 0.42f, Place.Ground) { MaxSide = 100 };
 
     private static void PaintPot(Ink ink, SKRect r, PropLook look)
     {
@@ -81,7 +81,7 @@ internal static class PropsMix
 
     private static void PaintKettle(Ink ink, SKRect r, PropLook look)
     {
-        ink.Arc(r.R(0.25f, 0, 0.75f, 0.5f), 180, 180, Math.Max(2, r.Width * 0.06f), Dark);
+        Handle(ink, r.R(0.25f, 0, 0.75f, 0.5f), Math.Max(2, r.Width * 0.06f));
         ink.Polygon(look.Main, true, r.P(0.75f, 0.55f), r.P(1, 0.3f), r.P(0.98f, 0.42f), r.P(0.8f, 0.75f));
         ink.Ellipse(r.R(0.1f, 0.2f, 0.85f, 1), look.Main);
         if (!look.Missing)
@@ -130,7 +130,7 @@ internal static class PropsMix
         for (var i = 0; i < arms * 2; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.PI / arms;
-            var f = i % 2 == 0 ? 0.5f : 0.2f;
+            var f = i % 2 == 0 ? 0.48f : 0.2f;
             points[i] = r.P(0.5f + f * MathF.Cos(a), 0.52f + f * MathF.Sin(a));
         }
         ink.Polygon(colour, true, points);
@@ -188,7 +188,7 @@ internal static class PropsMix
         {
             var x = 0.25f + i * 0.25f;
             var p = ink.Path();
-            p.MoveTo(r.P(x, 1));
+            p.MoveTo(r.Left + r.Width * x, r.Bottom - r.Width * 0.08f);
             p.CubicTo(r.P(x - 0.35f, 0.7f), r.P(x + 0.35f, 0.4f), r.P(x - 0.05f, 0.05f + i * 0.1f));
             ink.Stroke(p, r.Width * 0.16f, Ink.Darker(green, i * 0.1f));
         }
@@ -233,14 +233,16 @@ internal static class PropsMix
     private static void PaintPlanet(Ink ink, SKRect r, PropLook look)
     {
         var body = r.R(0.2f, 0.05f, 0.8f, 0.95f);
+        var ringWidth = Math.Max(2, r.Height * 0.08f);
+        var ring = r.R(0, 0.35f, 1, 0.65f).Deflate(ringWidth / 2, 0);
         if (!look.Missing)
-            ink.Arc(r.R(0, 0.35f, 1, 0.65f), 160, 220, Math.Max(2, r.Height * 0.08f), look.Accent);
+            ink.Arc(ring, 160, 220, ringWidth, look.Accent);
         ink.Ellipse(body, look.Main);
         ink.FlatBox(body.R(0.1f, 0.55f, 0.9f, 0.65f), Ink.Darker(look.Main, 0.15f), 3);
         if (!look.Missing)
-            ink.Arc(r.R(0, 0.35f, 1, 0.65f), -20, 200, Math.Max(2, r.Height * 0.08f), look.Accent);
+            ink.Arc(ring, -20, 200, ringWidth, look.Accent);
         if (look.Extra)
-            ink.Circle(r.P(0.9f, 0.15f), r.Height * 0.12f, new SKColor(210, 210, 220));
+            ink.Circle(new SKPoint(r.Right - r.Height * 0.13f, r.Top + r.Height * 0.13f), r.Height * 0.12f, new SKColor(210, 210, 220));
     }
 
     private static void PaintRocket(Ink ink, SKRect r, PropLook look)
@@ -382,7 +384,7 @@ internal static class PropsMix
         ink.Line(r.P(0.27f, 0.9f), r.P(0.2f, 0.45f), r.Width * 0.06f, look.Main);
         ink.Line(r.P(0.2f, 0.45f), r.P(0.6f, 0.2f), r.Width * 0.06f, look.Main);
         if (!look.Missing)
-            ink.Glow(r.P(0.72f, 0.5f), r.Width * 0.3f, new SKColor(255, 240, 160, 160));
+            ink.Glow(r.P(0.72f, 0.5f), r.Width * 0.3f, new SKColor(255, 240, 160, 160), r);
         ink.Polygon(look.Main, true, r.P(0.5f, 0.15f), r.P(0.7f, 0.05f), r.P(1, 0.45f), r.P(0.6f, 0.5f));
         if (look.Extra)
             ink.Circle(r.P(0.2f, 0.45f), r.Width * 0.08f, look.Accent);
@@ -431,18 +433,22 @@ internal static class PropsMix
         ink.Box(r.R(0.2f, 0.9f, 0.8f, 1), Dark, 2);
         ink.Line(r.P(0.5f, 0.8f), r.P(0.5f, 0.9f), r.Width * 0.08f, Dark);
         if (!look.Missing)
-            ink.Arc(r.R(0, 0, 1, 0.9f), 100, 200, r.Width * 0.05f, new SKColor(200, 170, 70));
+            ink.Arc(r.R(0, 0, 1, 0.9f).Deflate(r.Width * 0.025f, r.Width * 0.025f), 100, 200, r.Width * 0.05f, new SKColor(200, 170, 70));
         ink.Circle(r.P(0.5f, 0.42f), r.Width * 0.38f, look.Main);
         ink.Ellipse(r.R(0.3f, 0.2f, 0.55f, 0.5f), new SKColor(90, 170, 80), false);
         ink.Ellipse(r.R(0.55f, 0.45f, 0.75f, 0.65f), new SKColor(90, 170, 80), false);
         if (look.Extra)
-            ink.Circle(r.P(0.5f, 0.04f), r.Width * 0.06f, new SKColor(200, 170, 70));
+            ink.Circle(new SKPoint(r.MidX, r.Top + r.Width * 0.07f), r.Width * 0.06f, new SKColor(200, 170, 70));
     }
+
+    /// <summary>A carrying handle arching over the top half of the oval, its stroke inside the oval's top.</summary>
+    private static void Handle(Ink ink, SKRect oval, float width) =>
+        ink.Arc(new SKRect(oval.Left, oval.Top + width / 2, oval.Right, oval.Bottom), 180, 180, width, Dark);
 
     private static void PaintBucket(Ink ink, SKRect r, PropLook look)
     {
         if (!look.Missing)
-            ink.Arc(r.R(0.15f, 0, 0.85f, 0.6f), 180, 180, Math.Max(2, r.Width * 0.05f), Dark);
+            Handle(ink, r.R(0.15f, 0, 0.85f, 0.6f), Math.Max(2, r.Width * 0.05f));
         ink.Polygon(look.Main, true, r.P(0.08f, 0.3f), r.P(0.92f, 0.3f), r.P(0.8f, 1), r.P(0.2f, 1));
         ink.Ellipse(r.R(0.08f, 0.25f, 0.92f, 0.36f), Ink.Darker(look.Main, 0.3f));
         if (look.Extra)

@@ -8,21 +8,21 @@ internal static class PropsNature
     private static readonly SKColor Leaf = new(70, 150, 60);
     private static readonly SKColor Bark = new(110, 72, 40);
 
-    public static readonly PropKind Cloud = new("cloud", PaintCloud, 1.4f, 2.6f, Place.Sky);
+    public static readonly PropKind Cloud = new("cloud", PaintCloud, 1.4f, 2.6f, Place.Sky) { FrameMayCut = true };
 
     /// <summary>A cloud of a night sky: grey, tinted by its colour, never the bright white of a day.</summary>
     public static readonly PropKind NightCloud = Cloud with { Paint = (ink, r, look) => PaintCloud(ink, r, look with { Main = Ink.Darker(look.Main, 0.75f) }) };
     public static readonly PropKind Bird = new("bird", PaintBird, 1.1f, 1.6f, Place.Sky | Place.Wall, Asymmetric: true) { MaxSide = 100 };
-    public static readonly PropKind Balloon = new("balloon", PaintBalloon, 0.55f, 0.75f, Place.Sky);
-    public static readonly PropKind Sun = new("sun", PaintSun, 1f, 1f, Place.Sky, Unique: true);
-    public static readonly PropKind Kite = new("kite", PaintKite, 0.6f, 0.9f, Place.Sky, Asymmetric: true);
-    public static readonly PropKind Tree = new("tree", PaintTree, 0.6f, 1.0f, Place.Ground);
-    public static readonly PropKind Pine = new("pine", PaintPine, 0.45f, 0.7f, Place.Ground);
-    public static readonly PropKind Bush = new("bush", PaintBush, 1.3f, 2.2f, Place.Ground);
-    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground);
-    public static readonly PropKind Rock = new("rock", PaintRock, 1.2f, 2f, Place.Ground, Asymmetric: true);
+    public static readonly PropKind Balloon = new("balloon", PaintBalloon, 0.55f, 0.75f, Place.Sky) { MaxSide = 150 };
+    public static readonly PropKind Sun = new("sun", PaintSun, 1f, 1f, Place.Sky, Unique: true) { MaxSide = 130 };
+    public static readonly PropKind Kite = new("kite", PaintKite, 0.6f, 0.9f, Place.Sky, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Tree = new("tree", PaintTree, 0.6f, 1.0f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Pine = new("pine", PaintPine, 0.45f, 0.7f, Place.Ground) { FrameMayCut = true };
+    public static readonly PropKind Bush = new("bush", PaintBush, 1.3f, 2.2f, Place.Ground) { MaxSide = 130, FrameMayCut = true };
+    public static readonly PropKind Flower = new("flower", PaintFlower, 0.45f, 0.8f, Place.Ground) { MaxSide = 44 };
+    public static readonly PropKind Rock = new("rock", PaintRock, 1.2f, 2f, Place.Ground, Asymmetric: true) { MaxSide = 120 };
     public static readonly PropKind Butterfly = new("butterfly", PaintButterfly, 1.1f, 1.4f, Place.Air) { MaxSide = 64 };
-    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground);
+    public static readonly PropKind Mushroom = new("mushroom", PaintMushroom, 0.8f, 1.2f, Place.Ground) { MaxSide = 44 };
 
     private static void PaintCloud(Ink ink, SKRect r, PropLook look)
     {
@@ -74,7 +74,7 @@ internal static class PropsNature
     private static void PaintSun(Ink ink, SKRect r, PropLook look)
     {
         var c = Ink.Blend(new SKColor(255, 205, 60), look.Main, 0.1f);
-        ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, c.WithAlpha(140));
+        ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, c.WithAlpha(140), r);
         if (!look.Missing)
         {
             for (var i = 0; i < 10; i++)
@@ -130,7 +130,7 @@ internal static class PropsNature
         if (!look.Missing)
             ink.Polygon(Ink.Lighter(leaf, 0.16f), true, r.P(0.5f, 0), r.P(0.72f, 0.34f), r.P(0.28f, 0.34f));
         if (look.Extra)
-            ink.Circle(r.P(0.5f, 0.05f), r.Width * 0.12f, new SKColor(255, 210, 50));
+            ink.Circle(new SKPoint(r.MidX, r.Top + Math.Max(r.Height * 0.05f, r.Width * 0.12f)), r.Width * 0.12f, new SKColor(255, 210, 50));
     }
 
     private static void PaintBush(Ink ink, SKRect r, PropLook look)
@@ -151,16 +151,18 @@ internal static class PropsNature
 
     private static void PaintFlower(Ink ink, SKRect r, PropLook look)
     {
-        ink.Line(r.P(0.5f, 0.4f), r.P(0.5f, 1), Math.Max(2, r.Width * 0.07f), new SKColor(60, 130, 50));
+        var stem = Math.Max(2, r.Width * 0.07f);
+        ink.Line(r.P(0.5f, 0.4f), new SKPoint(r.MidX, r.Bottom - stem / 2), stem, new SKColor(60, 130, 50));
         if (!look.Missing)
             ink.Ellipse(r.R(0.5f, 0.6f, 0.95f, 0.75f), new SKColor(80, 160, 60));
+        // The petals reach 0.43 of the width above the head's middle.
+        var head = new SKPoint(r.MidX, r.Top + Math.Max(r.Height * 0.3f, r.Width * 0.43f));
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3;
-            var c = r.P(0.5f + 0.26f * MathF.Cos(a), 0.3f + 0.26f * MathF.Sin(a) * r.Width / r.Height);
-            ink.Circle(c, r.Width * 0.17f, look.Main);
+            ink.Circle(new SKPoint(head.X + r.Width * 0.26f * MathF.Cos(a), head.Y + r.Width * 0.26f * MathF.Sin(a)), r.Width * 0.17f, look.Main);
         }
-        ink.Circle(r.P(0.5f, 0.3f), r.Width * 0.14f, new SKColor(250, 200, 40));
+        ink.Circle(head, r.Width * 0.14f, new SKColor(250, 200, 40));
         if (look.Extra)
             ink.Ellipse(r.R(0.05f, 0.6f, 0.5f, 0.75f), new SKColor(80, 160, 60));
     }

@@ -8,18 +8,18 @@ internal static class PropsTown
     private static readonly SKColor Glass = new(120, 170, 210);
     private static readonly SKColor Iron = new(50, 55, 60);
 
-    public static readonly PropKind Window = new("window", PaintWindow, 0.55f, 1.1f, Place.Wall);
-    public static readonly PropKind Door = new("door", PaintDoor, 0.45f, 0.7f, Place.Ground);
-    public static readonly PropKind Lamp = new("lamp", PaintLamp, 0.25f, 0.45f, Place.Ground);
-    public static readonly PropKind Clock = new("clock", PaintClock, 1f, 1f, Place.Wall | Place.Shelf);
-    public static readonly PropKind Flag = new("flag", PaintFlag, 0.8f, 1.4f, Place.Wall | Place.Ground, Asymmetric: true);
-    public static readonly PropKind FlowerPot = new("flowerpot", PaintFlowerPot, 0.7f, 1.3f, Place.Ground | Place.Shelf);
-    public static readonly PropKind Umbrella = new("umbrella", PaintUmbrella, 0.9f, 1.3f, Place.Ground);
-    public static readonly PropKind Sign = new("sign", PaintSign, 1f, 1.6f, Place.Wall, Asymmetric: true);
-    public static readonly PropKind Cottage = new("cottage", PaintCottage, 0.9f, 1.4f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Boat = new("boat", PaintBoat, 1.2f, 1.8f, Place.Afloat, Asymmetric: true);
-    public static readonly PropKind Bench = new("bench", PaintBench, 1.6f, 2.6f, Place.Ground);
-    public static readonly PropKind Tower = new("tower", PaintTower, 0.35f, 0.6f, Place.Ground);
+    public static readonly PropKind Window = new("window", PaintWindow, 0.55f, 1.1f, Place.Wall) { MaxSide = 120 };
+    public static readonly PropKind Door = new("door", PaintDoor, 0.45f, 0.7f, Place.Ground) { MaxSide = 140 };
+    public static readonly PropKind Lamp = new("lamp", PaintLamp, 0.25f, 0.45f, Place.Ground) { MaxSide = 170 };
+    public static readonly PropKind Clock = new("clock", PaintClock, 1f, 1f, Place.Wall | Place.Shelf) { MaxSide = 90 };
+    public static readonly PropKind Flag = new("flag", PaintFlag, 0.8f, 1.4f, Place.Wall | Place.Ground, Asymmetric: true) { MaxSide = 120 };
+    public static readonly PropKind FlowerPot = new("flowerpot", PaintFlowerPot, 0.7f, 1.3f, Place.Ground | Place.Shelf) { MaxSide = 70 };
+    public static readonly PropKind Umbrella = new("umbrella", PaintUmbrella, 0.9f, 1.3f, Place.Ground) { MaxSide = 130 };
+    public static readonly PropKind Sign = new("sign", PaintSign, 1f, 1.6f, Place.Wall, Asymmetric: true) { MaxSide = 110 };
+    public static readonly PropKind Cottage = new("cottage", PaintCottage, 0.9f, 1.4f, Place.Ground, Asymmetric: true) { LeastSide = 90, MaxSide = 170, FrameMayCut = true };
+    public static readonly PropKind Boat = new("boat", PaintBoat, 1.2f, 1.8f, Place.Afloat, Asymmetric: true) { MaxSide = 160 };
+    public static readonly PropKind Bench = new("bench", PaintBench, 1.6f, 2.6f, Place.Ground) { MaxSide = 130 };
+    public static readonly PropKind Tower = new("tower", PaintTower, 0.35f, 0.6f, Place.Ground) { LeastSide = 90, FrameMayCut = true };
 
     private static void PaintWindow(Ink ink, SKRect r, PropLook look)
     {
@@ -69,7 +69,7 @@ internal static class PropsTown
         ink.Box(r.R(0.25f, 0.92f, 0.75f, 1), pole, 2);
         if (!look.Missing)
         {
-            ink.Glow(r.P(0.5f, 0.14f), r.Width * 0.7f, new SKColor(255, 230, 140, 110));
+            ink.Glow(r.P(0.5f, 0.14f), r.Width * 0.7f, new SKColor(255, 230, 140, 110), r);
             ink.Polygon(new SKColor(255, 225, 120), true, r.P(0.2f, 0.06f), r.P(0.8f, 0.06f), r.P(0.7f, 0.25f), r.P(0.3f, 0.25f));
         }
         ink.Polygon(pole, true, r.P(0.12f, 0.07f), r.P(0.5f, 0), r.P(0.88f, 0.07f));
@@ -108,7 +108,7 @@ internal static class PropsTown
         if (!look.Missing)
             ink.Box(r.R(0.4f, 0.12f, 0.62f, 0.5f), look.Accent, 0, false);
         if (look.Extra)
-            ink.Circle(r.P(0.08f, 0.04f), r.Width * 0.06f, new SKColor(240, 200, 50));
+            ink.Circle(new SKPoint(r.Left + r.Width * 0.08f, r.Top + r.Width * 0.06f), r.Width * 0.06f, new SKColor(240, 200, 50));
     }
 
     private static void PaintFlowerPot(Ink ink, SKRect r, PropLook look)

@@ -8,16 +8,17 @@ internal static class PropsXmas
     private static readonly SKColor Gold = new(240, 200, 70);
     private static readonly SKColor Snow = new(248, 250, 255);
 
-    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Place.None);
-    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Place.Ground | Place.Shelf);
-    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Place.None, Asymmetric: true);
-    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Place.None);
-    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Place.Ground, Asymmetric: true);
-    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Place.Ground);
-    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Place.Wall);
-    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Place.Sky);
+    public static readonly PropKind Bauble = new("bauble", PaintBauble, 0.8f, 0.95f, Place.None) { MaxSide = 70 };
+    public static readonly PropKind Gift = new("gift", PaintGift, 0.8f, 1.4f, Place.Ground | Place.Shelf) { MaxSide = 90 };
+    public static readonly PropKind Stocking = new("stocking", PaintStocking, 0.55f, 0.8f, Place.None, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Bell = new("bell", PaintBell, 0.8f, 1f, Place.None) { MaxSide = 90 };
+    public static readonly PropKind CandyCane = new("candycane", PaintCandyCane, 0.4f, 0.6f, Place.Ground, Asymmetric: true) { MaxSide = 90 };
+    public static readonly PropKind Snowman = new("snowman", PaintSnowman, 0.55f, 0.75f, Place.Ground) { MaxSide = 110 };
+    public static readonly PropKind Wreath = new("wreath", PaintWreath, 1f, 1f, Place.Wall) { MaxSide = 100 };
+    public static readonly PropKind Star = new("star", PaintStar, 1f, 1f, Place.Sky) { MaxSide = 70 };
     public static readonly PropKind XmasTree = new("xmastree", PaintXmasTree, 0.55f, 0.8f, Place.Ground);
-    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Place.Ground | Place.Shelf);
+    public static readonly PropKind Logs = new("logs", PaintLogs, 1.4f, 2.4f, Place.Hearth) { MaxSide = 100 };
+    public static readonly PropKind Gingerbread = new("gingerbread", PaintGingerbread, 0.7f, 0.9f, Place.Ground | Place.Shelf) { MaxSide = 80 };
 
     private static void PaintBauble(Ink ink, SKRect r, PropLook look)
     {
@@ -90,26 +91,30 @@ internal static class PropsXmas
 
     private static void PaintCandyCane(Ink ink, SKRect r, PropLook look)
     {
-        var cane = ink.Path();
-        cane.MoveTo(r.P(0.35f, 1));
-        cane.LineTo(r.P(0.35f, 0.3f));
-        cane.ArcTo(r.R(0.05f, 0.02f, 0.65f, 0.58f), 0, -180, false);
-        using var copy = new SKPath(cane);
         var width = r.Width * 0.22f;
+        var half = width / 2 + 1;
+        var bend = r.Width * 0.3f;
+        var shaft = r.Left + Math.Max(r.Width * 0.35f, bend + half);
+        var top = r.Top + Math.Max(r.Height * 0.02f, half);
+        var cane = ink.Path();
+        cane.MoveTo(shaft, r.Bottom - half);
+        cane.LineTo(shaft, r.Top + r.Height * 0.3f);
+        cane.ArcTo(new SKRect(shaft - bend, top, shaft + bend, top + r.Height * 0.56f), 0, -180, false);
+        using var copy = new SKPath(cane);
         ink.Stroke(copy, width + 2, Ink.Darker(look.Main, 0.5f));
         ink.Stroke(copy, width, SKColors.White);
         if (!look.Missing)
         {
             for (var y = 0.35f; y < 0.95f; y += 0.14f)
-                ink.Line(r.P(0.27f, y + 0.06f), r.P(0.43f, y), width * 0.6f, look.Main);
+                ink.Line(new SKPoint(shaft - r.Width * 0.08f, r.Top + r.Height * (y + 0.06f)), new SKPoint(shaft + r.Width * 0.08f, r.Top + r.Height * y), width * 0.6f, look.Main);
         }
         if (look.Extra)
-            ink.Box(r.R(0.2f, 0.55f, 0.55f, 0.68f), new SKColor(40, 140, 70), 2);
+            ink.Box(new SKRect(shaft - r.Width * 0.15f, r.Top + r.Height * 0.55f, shaft + r.Width * 0.2f, r.Top + r.Height * 0.68f), new SKColor(40, 140, 70), 2);
     }
 
     private static void PaintSnowman(Ink ink, SKRect r, PropLook look)
     {
-        ink.Circle(r.P(0.5f, 0.74f), r.Width * 0.42f, Snow);
+        ink.Circle(new SKPoint(r.MidX, Math.Min(r.Top + r.Height * 0.74f, r.Bottom - r.Width * 0.42f)), r.Width * 0.42f, Snow);
         ink.Circle(r.P(0.5f, 0.38f), r.Width * 0.3f, Snow);
         ink.Circle(r.P(0.42f, 0.34f), r.Width * 0.04f, SKColors.Black, false);
         ink.Circle(r.P(0.58f, 0.34f), r.Width * 0.04f, SKColors.Black, false);
@@ -150,7 +155,7 @@ internal static class PropsXmas
     private static void PaintStar(Ink ink, SKRect r, PropLook look)
     {
         if (!look.Missing)
-            ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, Gold.WithAlpha(110));
+            ink.Glow(r.P(0.5f, 0.5f), r.Width * 0.5f, Gold.WithAlpha(110), r);
         PropsHalloween.PaintStar(ink, r.R(0.1f, 0.1f, 0.9f, 0.9f), Ink.Blend(Gold, look.Main, 0.3f));
         if (look.Extra)
             ink.Circle(r.P(0.5f, 0.53f), r.Width * 0.1f, new SKColor(220, 40, 40));
@@ -194,5 +199,20 @@ internal static class PropsXmas
         }
         if (look.Extra)
             ink.Box(r.R(0.32f, 0.3f, 0.68f, 0.37f), new SKColor(40, 120, 200), 2);
+    }
+
+    private static void PaintLogs(Ink ink, SKRect r, PropLook look)
+    {
+        var wood = Ink.Blend(new SKColor(120, 75, 45), look.Main, 0.15f);
+        if (look.Extra)
+            ink.Polygon(new SKColor(255, 150, 40), true, r.P(0.3f, 0.6f), r.P(0.42f, 0), r.P(0.55f, 0.45f), r.P(0.68f, 0.1f), r.P(0.75f, 0.6f));
+        ink.Box(r.R(0.02f, 0.62f, 0.62f, 0.98f), wood, 8);
+        ink.Box(r.R(0.38f, 0.62f, 0.98f, 0.98f), Ink.Darker(wood, 0.1f), 8);
+        ink.Ellipse(r.R(0.86f, 0.64f, 0.97f, 0.96f), new SKColor(210, 170, 120));
+        if (!look.Missing)
+        {
+            ink.Box(r.R(0.2f, 0.3f, 0.8f, 0.64f), Ink.Lighter(wood, 0.08f), 8);
+            ink.Ellipse(r.R(0.68f, 0.32f, 0.79f, 0.62f), new SKColor(210, 170, 120));
+        }
     }
 }

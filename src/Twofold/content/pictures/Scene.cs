@@ -46,6 +46,7 @@ internal static class SceneBuilder
     // Props keep clear of their zone's border so nothing of them (anti-aliased edges, outlines) leaks past it.
     private const float Inset = 4;
     private const float MinSide = 22;
+    private const float StackGap = 10;
 
     private sealed record Owner(Zone Zone, PictureVersion Version);
 
@@ -63,7 +64,7 @@ internal static class SceneBuilder
             .ToList();
         var props = new List<PlacedProp>();
         var used = new Dictionary<string, int>();
-        var layout = new Layout(theme.Behind);
+        var layout = new Layout(theme.Behind) { Horizon = split };
         var image = ChangeMeter.Backdrop(theme, seed, split, layout);
         layout.Dispose();
         var backdrop = new Ground(image, theme.Foreground is null ? null : ink => Scene.DrawForeground(ink, theme, seed));
@@ -134,7 +135,8 @@ internal static class SceneBuilder
             .Where(p => Inside(p.Rect, room) && p.ChangeFor(owner.Version) == Alteration.None)
             .OrderByDescending(p => p.Rect.Width * p.Rect.Height)
             .FirstOrDefault();
-        var box = LargestFreeRect(room, props.Select(p => p.Rect));
+        // A clear gap above and below the others' props: a prop whose foot touches another's top looks as if it grew out of it.
+        var box = LargestFreeRect(room, props.Select(p => new SKRect(p.Rect.Left, p.Rect.Top - StackGap, p.Rect.Right, p.Rect.Bottom + StackGap)));
         var roomy = box.Width >= MinSide && box.Height >= MinSide && box.Width * box.Height >= 900;
         var worthSharing = shared is not null && (!roomy || shared.Rect.Width * shared.Rect.Height >= 0.3f * room.Width * room.Height);
         if (worthSharing && ChooseChange(rng, shared!, owner.Zone, backdrop) is { Clear: true } sharedChange)
@@ -201,11 +203,15 @@ internal static class SceneBuilder
     private static IEnumerable<(PropKind Kind, Spot Spot)> Fitting(Theme theme, Layout layout, SKRect box, Dictionary<string, int> used)
     {
         var fitter = new Placement.Box(box, layout);
+        // Only scenery may reach past the picture's edge; a thing is fitted into the part of the box inside it,
+        // clear of the edge by its outline.
+        var inside = SKRect.Intersect(box, Layers.Whole.Deflate(2, 2));
+        var whole = inside == box ? fitter : new Placement.Box(inside, layout);
         foreach (var kind in theme.Props.Distinct())
         {
             if (kind.Unique && used.ContainsKey(kind.Name))
                 continue;
-            if (fitter.Fit(kind) is { } spot)
+            if ((kind.FrameMayCut ? fitter : whole).Fit(kind) is { } spot)
                 yield return (kind, spot);
         }
     }

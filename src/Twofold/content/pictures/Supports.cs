@@ -59,7 +59,7 @@ internal static class Supports
     private static PropKind Supported(PropKind item, Place place, (float L, float T, float R, float B) at, PropPainter support, bool drawnFirst)
     {
         // The item keeps its own shape inside its part of the rectangle, so the whole takes a scaled aspect.
-        var scale = (at.R - at.L) / (at.B - at.T);
+        var scale = (at.B - at.T) / (at.R - at.L);
         return item with
         {
             Paint = (ink, r, look) =>
@@ -70,6 +70,8 @@ internal static class Supports
                 if (!drawnFirst)
                     support(ink, r, look);
             },
+            // The item keeps its own size; the support adds to it.
+            MaxSide = item.MaxSide / Math.Min(at.R - at.L, at.B - at.T),
             AspectMin = item.AspectMin * scale,
             AspectMax = item.AspectMax * scale,
             Place = place,

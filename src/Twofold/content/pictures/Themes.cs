@@ -9,6 +9,9 @@ internal static class Themes
     private static readonly Theme[] Mix = [ThemesMix.Garden, ThemesMix.Kitchen, ThemesMix.Beach, ThemesMix.Underwater, ThemesMix.Farm, ThemesMix.Space];
     private static readonly Theme[] Mix2 = [ThemesMix.Space, ThemesMix.ToyRoom, ThemesMix.Underwater, ThemesMix.Desk, ThemesMix.Beach, ThemesMix.Farm, ThemesMix.Kitchen, ThemesMix.Garden];
 
+    /// <summary>Every scene of every edition, once each.</summary>
+    public static IEnumerable<Theme> All => Euro.Concat(Hallo).Concat(Xmas).Concat(Mix).Concat(Mix2).Distinct();
+
     public static Theme For(PictureEdition edition, int number)
     {
         var themes = edition switch

@@ -37,7 +37,7 @@ internal static class ThemesHolidays
 
     public static readonly Theme LivingRoom = new("xmas-room", DrawLivingRoom,
         [OnHook(Bauble), OnHook(Bauble), OnHook(Stocking), Wreath, OnHook(Bell), OnHook(Star), Window, Clock,
-            Gift, Gift, XmasTree, CandyCane, Gingerbread, Snowman, Candle, OnShelf(Candle), OnShelf(Gingerbread)],
+            Gift, Gift, XmasTree, CandyCane, Gingerbread, Snowman, Candle, OnShelf(Candle), OnShelf(Gingerbread), Logs],
         XmasPalette)
     { SplitMin = 0.58f, SplitMax = 0.66f, FillerCount = 8, Behind = Surface.Wall };
 
@@ -94,10 +94,10 @@ internal static class ThemesHolidays
         ink.Polygon(new SKColor(255, 190, 60), false, mantel.P(0.38f, 1), mantel.P(0.5f, 0.6f), mantel.P(0.62f, 1));
         var shelf = new SKRect(mantel.Left - 14, mantel.Top - 12, mantel.Right + 14, mantel.Top + 4);
         ink.Box(shelf, new SKColor(120, 70, 50), 2);
-        // Stockings and wreaths may hang on the chimney breast, nothing over the fire.
+        // Stockings and wreaths may hang on the chimney breast; nothing stands in the fire or before it.
         layout.Mark(new SKRect(mantel.Left - 14, mantel.Top - 12, mantel.Right + 14, mantel.Top + 4), Surface.Blocked);
-        layout.Mark(mantel.R(0.18f, 0.3f, 0.82f, 0.6f), Surface.Blocked);
-        layout.Mark(mantel.R(0.18f, 0.6f, 0.82f, 1), Surface.Ground);
+        layout.Mark(mantel.R(0.18f, 0.3f, 0.82f, 1), Surface.Feature);
+        layout.Mark(mantel.R(0.18f, 0.9f, 0.82f, 1), Surface.Hearth);
         Layers.ShelfTop(layout, shelf.Top, shelf.Left + 4, shelf.Right - 4);
         var garland = ink.Path();
         garland.MoveTo(0, 30);

@@ -37,7 +37,7 @@ internal static class FrameSprites
         new(WithAlpha(SKColors.White, 0.16f), WithAlpha(SKColors.White, 0.05f), SKColors.White, 0.1f, BandWidth, EdgeAlpha: 0.2f),
         new(new SKColor(200, 232, 255), new SKColor(84, 158, 240), new SKColor(110, 180, 255), 0.75f, BandWidth),
         new(new SKColor(206, 250, 190), new SKColor(72, 196, 92), new SKColor(110, 230, 120), 0.75f, BandWidth),
-        new(new SKColor(222, 48, 40), new SKColor(128, 10, 18), new SKColor(210, 24, 28), 0.7f, BandWidth + 2, GlowWidth: 8),
+        new(new SKColor(150, 22, 34), new SKColor(66, 4, 14), new SKColor(110, 8, 20), 0.8f, BandWidth + 2, GlowWidth: 8),
         new(new SKColor(255, 224, 136), new SKColor(250, 138, 26), new SKColor(255, 150, 30), 0.9f, BandWidth + 1, GlowWidth: 12),
         new(new SKColor(255, 132, 84), new SKColor(238, 36, 24), new SKColor(255, 64, 30), 1f, BandWidth + 2, GlowWidth: 14),
     ];

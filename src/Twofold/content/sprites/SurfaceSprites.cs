@@ -134,6 +134,24 @@ internal static class SurfaceSprites
         canvas.DrawCircle(c, c, 21, rim);
     });
 
+    public const int PlateWidth = 96;
+    public const int PlateHeight = 48;
+
+    /// <summary>
+    /// A dark see-through pill with a thin light rim, laid under a notice's text: the text reads on
+    /// snow and on night skies alike, and the rim shows the plate's edge where the picture is dark.
+    /// Drawn in its own colours, to be shown untinted.
+    /// </summary>
+    public static Sprite Plate(string path) => SpritePainter.Paint(path, PlateWidth, PlateHeight, canvas =>
+    {
+        var body = new SKRect(1.5f, 1.5f, PlateWidth - 1.5f, PlateHeight - 1.5f);
+        var radius = body.Height / 2;
+        using var fill = Fill(WithAlpha(new SKColor(18, 16, 30), 0.8f));
+        canvas.DrawRoundRect(body, radius, radius, fill);
+        using var rim = Stroke(WithAlpha(new SKColor(255, 240, 170), 0.6f), 1.5f);
+        canvas.DrawRoundRect(body, radius, radius, rim);
+    }, SliceBorder.Uniform(PlateHeight / 2 - 1));
+
     public const int BackgroundWidth = 720;
     public const int BackgroundHeight = 1280;
 

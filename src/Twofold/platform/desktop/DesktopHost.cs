@@ -162,10 +162,8 @@ public sealed class DesktopHost
         if (fit != viewport.Value)
             viewport = new StrongBox<Viewport>(fit);
         Runtime.ScreenSize = fit.Size;
-        var reading = Pointer.Read(fit);
-        var sample = new PointerSample(fit.ToScreen(reading.Position), reading.Down,
-            reading.PressedSinceLastFrame, reading.ReleasedSinceLastFrame);
-        pointer.Feed(Runtime.Input, sample, fit.Size);
+        var sample = Pointer.Read(fit);
+        pointer.Feed(Runtime.Input, sample with { Position = fit.ToScreen(sample.Position) }, fit.Size);
         Host.RunFrame(Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds));
 
         var inPart = ShowInPart(window);

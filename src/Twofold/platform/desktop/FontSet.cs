@@ -130,6 +130,8 @@ internal sealed unsafe class FontSet : IDisposable
     /// </summary>
     private bool MoveToPage(ref Font font)
     {
+        if (!SpriteAtlas.Fits(font.Texture.Width, font.Texture.Height))
+            return false; // not read back at all: under Wine, reading back this large a texture and then drawing from it crashed the process
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {

@@ -20,18 +20,18 @@ public sealed class ScriptedPointer(Runtime runtime) : IPointerSource
     /// <summary>Queues a click at a point in the active scene's canvas units (origin at the centre, y up).</summary>
     public void ClickCanvas(Vector2 canvasPoint) => clicks.Enqueue(canvasPoint);
 
-    public PointerReading Read(Viewport viewport)
+    public PointerSample Read(Viewport viewport)
     {
         if (down)
         {
             down = false;
-            return new PointerReading(position, Down: false, PressedSinceLastFrame: false, ReleasedSinceLastFrame: true);
+            return new PointerSample(position, Down: false, Released: true);
         }
         if (!clicks.TryDequeue(out var canvasPoint))
-            return new PointerReading(position, Down: false, PressedSinceLastFrame: false, ReleasedSinceLastFrame: false);
+            return new PointerSample(position, Down: false);
         position = viewport.ToWindow(ScreenPixelOf(canvasPoint, viewport));
         down = true;
-        return new PointerReading(position, Down: true, PressedSinceLastFrame: true, ReleasedSinceLastFrame: false);
+        return new PointerSample(position, Down: true, Pressed: true);
     }
 
     private Vector2 ScreenPixelOf(Vector2 canvasPoint, Viewport viewport)
