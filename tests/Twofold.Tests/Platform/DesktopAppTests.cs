@@ -129,7 +129,13 @@ public class DesktopAppTests
             int? exitCode = null;
             if (untilWindow)
             {
-                WindowDriver.WaitUntil(() => WindowDriver.Xdo.Run("search", "--pid", game.Id.ToString()).Trim().Length > 0, "the game's window");
+                // Asked a few times a second: each search is a connection the X server must take.
+                var waited = Stopwatch.StartNew();
+                while (WindowDriver.Xdo.Run("search", "--pid", game.Id.ToString()).Trim().Length == 0)
+                {
+                    Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited, "the game's window did not appear");
+                    Thread.Sleep(200);
+                }
                 Thread.Sleep(1500); // the sound device opens after the window, and the log is written out five times a second
                 game.Kill();
             }

@@ -43,7 +43,7 @@ public static class DisplayProbe
     /// A busy X server can turn a connection away for a moment (its queue of connections waiting
     /// to be taken full): a display is only called unreachable when it refuses each of these tries.
     /// </summary>
-    private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400];
+    private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400, 800];
 
     /// <summary>Opens the display DISPLAY names and closes it again at once.</summary>
     private static unsafe Reach OpenX11Display()
