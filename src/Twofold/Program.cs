@@ -78,7 +78,7 @@ public static class Program
         _ = SaveRms.WarmUp();
         try
         {
-            return RunWindow(app);
+            return RunWindow(app, options.PaintWhole);
         }
         finally
         {
@@ -87,11 +87,15 @@ public static class Program
         }
     }
 
-    private static int RunWindow(AppServices app)
+    private static int RunWindow(AppServices app, bool paintWhole)
     {
         var resources = CreateResources();
         WarmUp(resources);
-        var host = new DesktopHost(app, resources, Title) { WindowIcons = Task.Run(AppIconSprites.ForWindow) };
+        var host = new DesktopHost(app, resources, Title)
+        {
+            PaintWhole = paintWhole,
+            WindowIcons = Task.Run(AppIconSprites.ForWindow),
+        };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         return host.Run(

@@ -1,7 +1,7 @@
 namespace Twofold.Platform;
 
 /// <summary>The game's options, as given on its command line.</summary>
-public sealed record CommandLineOptions(string PackageIdentifier, string DataFolder, bool Offline, bool Help)
+public sealed record CommandLineOptions(string PackageIdentifier, string DataFolder, bool Offline, bool Help, bool PaintWhole = false)
 {
     /// <summary>App services for these options: the package, its data folder and the network setting.</summary>
     public AppServices CreateAppServices() =>
@@ -11,14 +11,16 @@ public sealed record CommandLineOptions(string PackageIdentifier, string DataFol
 /// <summary>A command line the game cannot run with; the message says what is wrong.</summary>
 public sealed class CommandLineException(string message) : Exception(message);
 
-/// <summary>Reads <c>--package</c>, <c>--data-dir</c>, <c>--offline</c> and <c>--help</c>.</summary>
+/// <summary>Reads <c>--package</c>, <c>--data-dir</c>, <c>--offline</c>, <c>--paint</c> and <c>--help</c>.</summary>
 public static class CommandLine
 {
     public const string Usage = """
-        usage: Twofold [--package <identifier>] [--data-dir <folder>] [--offline] [--help]
+        usage: Twofold [--package <identifier>] [--data-dir <folder>] [--offline] [--paint whole] [--help]
           --package <identifier>  the edition to run (default com.quorvane.Morvellan)
           --data-dir <folder>     where saves live (default: the user data folder, one subfolder per package)
           --offline               behave as if the network were not reachable
+          --paint whole           paint every frame whole, also on a software renderer (which otherwise
+                                  repaints only what changed)
           --help                  print this and exit
         """;
 
@@ -32,6 +34,7 @@ public static class CommandLine
         string? dataDir = null;
         var offline = false;
         var help = false;
+        var paintWhole = false;
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
@@ -42,6 +45,11 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     dataDir = ValueOf(name, inlineValue, args, ref i);
+                    break;
+                case "--paint":
+                    paintWhole = ValueOf(name, inlineValue, args, ref i) == "whole"
+                        ? true
+                        : throw new CommandLineException("--paint takes one value: whole.");
                     break;
                 case "--offline" when inlineValue is null:
                     offline = true;
@@ -54,7 +62,7 @@ public static class CommandLine
             }
         }
         package ??= AppServices.DefaultPackage;
-        return new CommandLineOptions(package, DataFolderFor(package, dataDir, defaultDataFolder), offline, help);
+        return new CommandLineOptions(package, DataFolderFor(package, dataDir, defaultDataFolder), offline, help, paintWhole);
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -17,8 +17,10 @@ public enum DrawKind
 /// <summary>
 /// One thing to draw, in drawing pixels: origin at the screen's top-left, y down. Rotation is in
 /// degrees, clockwise on screen. Back ends draw the list in order; tests read it to see the scene.
+/// Two draws are equal when every field is (the sprite and the node by reference), so whatever
+/// compares a frame's draws with the last frame's sees any field that is ever added.
 /// </summary>
-public struct DrawCommand
+public record struct DrawCommand
 {
     public DrawKind Kind;
     public Node? Source;
@@ -60,24 +62,5 @@ public sealed class DrawList
             Array.Resize(ref items, items.Length * 2);
         items[Count] = default;
         return ref items[Count++];
-    }
-
-    /// <summary>The commands drawn for a node, in drawing order (a test's view of "what is shown where").</summary>
-    public List<DrawCommand> For(Node node)
-    {
-        var found = new List<DrawCommand>();
-        foreach (var c in Commands)
-            if (c.Source == node)
-                found.Add(c);
-        return found;
-    }
-
-    public List<DrawCommand> For(string nodeName)
-    {
-        var found = new List<DrawCommand>();
-        foreach (var c in Commands)
-            if (c.Source?.Name == nodeName)
-                found.Add(c);
-        return found;
     }
 }

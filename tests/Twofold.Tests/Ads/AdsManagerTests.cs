@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twofold.Ads;
+using Twofold.Platform;
 using Twofold.Platform.AdsSdk;
 
 namespace Twofold.Tests.Ads;

@@ -12,6 +12,7 @@ public class CommandLineTests
         Assert.Equal(AppServices.DefaultDataFolder(AppServices.DefaultPackage), options.DataFolder);
         Assert.False(options.Offline);
         Assert.False(options.Help);
+        Assert.False(options.PaintWhole);
         Assert.True(options.CreateAppServices().NetworkReachable);
     }
 
@@ -28,6 +29,8 @@ public class CommandLineTests
         Assert.Equal(AppServices.DefaultDataFolder("com.example.other"),
             CommandLine.Parse(["--package=com.example.other"]).DataFolder);
         Assert.True(CommandLine.Parse(["--help"]).Help);
+        Assert.True(CommandLine.Parse(["--paint", "whole"]).PaintWhole);
+        Assert.True(CommandLine.Parse(["--paint=whole"]).PaintWhole);
     }
 
     [Theory]
@@ -37,6 +40,8 @@ public class CommandLineTests
     [InlineData("--package", "--offline")]
     [InlineData("--data-dir", "")]
     [InlineData("--offline=yes")]
+    [InlineData("--paint")]
+    [InlineData("--paint", "part")]
     [InlineData("--package", "../escape")]
     [InlineData("--package", ".hidden", "--data-dir", "saves")]
     [InlineData("--package", "com.a:b")]

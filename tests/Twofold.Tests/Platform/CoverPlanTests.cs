@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
+using Twofold.Platform.Desktop.SoftwareRepaint;
 
 namespace Twofold.Tests.Platform;
 

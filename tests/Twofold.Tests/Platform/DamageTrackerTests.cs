@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
+using Twofold.Platform.Desktop.SoftwareRepaint;
 
 namespace Twofold.Tests.Platform;
 
@@ -118,6 +119,40 @@ public class DamageTrackerTests
         AssertCovers(tracker, after[1].Reach);
     }
 
+    public static TheoryData<string> DrawFields() => [.. typeof(DrawCommand).GetFields().Select(f => f.Name)];
+
+    /// <summary>Whatever field a draw of a sprite has, now or later, a change of it alone repaints where the draw is.</summary>
+    [Theory]
+    [MemberData(nameof(DrawFields))]
+    public void AChangeOfAnyFieldOfADrawIsAChange(string field)
+    {
+        var before = Column(3);
+        before[1] = before[1] with { Command = before[1].Command with { Sprite = new Sprite("picture", 1, 1, new byte[4]) } };
+        var tracker = Seen(before);
+        object changed = before[1].Command;
+        var info = typeof(DrawCommand).GetField(field)!;
+        info.SetValue(changed, Different(info.FieldType, info.GetValue(changed)));
+        var after = (DamageTracker.Drawn[])before.Clone();
+        after[1] = before[1] with { Command = (DrawCommand)changed };
+
+        tracker.Compare(after, Window);
+
+        AssertCovers(tracker, before[1].Reach);
+    }
+
+    private static object Different(Type type, object? value) => type switch
+    {
+        _ when type == typeof(float) => (float)value! + 1,
+        _ when type == typeof(bool) => !(bool)value!,
+        _ when type == typeof(Vector2) => (Vector2)value! + Vector2.One,
+        _ when type == typeof(Rgba) => new Rgba(1, 2, 3),
+        _ when type == typeof(string) => "changed",
+        _ when type == typeof(Sprite) => new Sprite("other", 1, 1, new byte[4]),
+        _ when type == typeof(Node) => new Node("other"),
+        _ when type.IsEnum => Enum.GetValues(type).Cast<object>().First(v => !v.Equals(value)),
+        _ => throw new InvalidOperationException($"no different value of {type.Name}: teach this test one"),
+    };
+
     [Fact]
     public void ManyScatteredChangesJoinIntoAFewRectanglesThatDoNotOverlap()
     {
@@ -128,7 +163,7 @@ public class DamageTrackerTests
         tracker.Compare(after, Window);
 
         Assert.False(tracker.Whole);
-        Assert.InRange(tracker.Rects.Count, 1, DamageTracker.MostRects);
+        Assert.InRange(tracker.Rects.Count, 1, Thresholds.MostRects);
         for (var i = 0; i < tracker.Rects.Count; i++)
             for (var j = i + 1; j < tracker.Rects.Count; j++)
                 Assert.False(tracker.Rects[i].Overlaps(tracker.Rects[j]), "two rectangles overlap: a pixel would be blended twice");
@@ -145,36 +180,6 @@ public class DamageTrackerTests
         var command = d.Command with { Color = color };
         return new DamageTracker.Drawn(command, PixelBounds.Reach(command), true);
     }
-
-    private static long Painted(DamageTracker tracker) => tracker.Rects.Sum(r => r.Area);
-
-    [Theory]
-    [InlineData("slides right", 100.25f, 0f, 0f, 0f)]
-    [InlineData("slides down and left", -30f, 45.5f, 0f, 0f)]
-    [InlineData("grows", 0f, 0f, 60f, 80f)]
-    public void APlainRectangleThatMovesRepaintsOnlyTheBandsItCoversOrLeaves(string what, float dx, float dy, float grow, float growDown)
-    {
-        var dim = new Rgba(0, 0, 0, 150);
-        var before = Plain(-200, 0, 340, 960, dim);
-        var tracker = Seen(Box(0, 0, 540, 960), before);
-        var after = Plain(-200 + dx, dy, 340 + dx + grow, 960 + dy + growDown, dim);
-
-        tracker.Compare([Box(0, 0, 540, 960), after], Window);
-
-        var kept = PixelBounds.Inside(before.Command).Intersect(PixelBounds.Inside(after.Command));
-        Assert.All(tracker.Rects, r => Assert.False(r.Overlaps(kept.Inflate(-1)), $"{what}: {r} repaints pixels the rectangle covers in both frames"));
-        foreach (var band in Bands(before.Reach.Union(after.Reach), kept))
-            AssertCovers(tracker, band);
-        Assert.True(Painted(tracker) < before.Reach.Union(after.Reach).Intersect(Screen).Area / 2, what);
-    }
-
-    private static PixelRect[] Bands(PixelRect outer, PixelRect inner) =>
-    [
-        outer with { Bottom = inner.Top },
-        outer with { Top = inner.Bottom },
-        new(outer.Left, inner.Top, inner.Left, inner.Bottom),
-        new(inner.Right, inner.Top, outer.Right, inner.Bottom),
-    ];
 
     [Fact]
     public void APlainRectangleThatChangesColourOrBecomesAPictureRepaintsAllOfIt()
@@ -193,29 +198,21 @@ public class DamageTrackerTests
     }
 
     [Fact]
-    public void DrawsAddedAtTheEndArePaintedOverTheWindowWhileOtherChangesAreRepaintedFromBelow()
+    public void DrawsAddedAtTheEndArePaintedWhereTheyAreAndAPanelOverEverythingRepaintsAll()
     {
         var scene = Column(6);
         var tracker = Seen(scene);
-        var moved = Box(300, 100, 360, 140);
-        DamageTracker.Drawn[] opened = [.. scene[..2], moved, .. scene[3..], Plain(0, 0, 540, 960, new Rgba(0, 0, 0, 150)), Box(100, 300, 440, 600)];
+        var card = Box(100, 300, 440, 600);
+        DamageTracker.Drawn[] opened = [.. scene, card];
 
         tracker.Compare(opened, Window);
+        AssertCovers(tracker, card.Reach);
+        Assert.All(tracker.Rects, r => Assert.False(r.Overlaps(scene[0].Reach), "a draw before the card is painted again"));
 
-        Assert.False(tracker.Whole);
-        Assert.Equal(scene.Length, tracker.AddedFrom);
-        var repainted = tracker.Rects.Take(tracker.Rects.Count - tracker.OverCount).ToArray();
-        Assert.Contains(repainted, r => r.Intersect(moved.Reach) == moved.Reach);
-        Assert.Contains(repainted, r => r.Intersect(scene[2].Reach) == scene[2].Reach);
-        Assert.InRange(tracker.OverCount, 1, tracker.Rects.Count - 1);
-        AssertCovers(tracker, Screen);
-        for (var i = 0; i < tracker.Rects.Count; i++)
-            for (var j = i + 1; j < tracker.Rects.Count; j++)
-                Assert.False(tracker.Rects[i].Overlaps(tracker.Rects[j]), "a pixel would get the added draws twice");
-
+        tracker.Compare([.. opened, Plain(0, 0, 540, 960, new Rgba(0, 0, 0, 150))], Window);
+        Assert.True(tracker.Whole, "a dimming over everything repaints everything");
         tracker.Compare(scene, Window);
         Assert.True(tracker.Whole, "the dimming going repaints everything under it");
-        Assert.Equal(0, tracker.OverCount);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
 using Xunit.Abstractions;
@@ -54,18 +53,16 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
                 ("the dimming widens", () => Find("Panel dim").Size += new Vector2(90.5f, -41)),
                 ("the dimming deepens", () => Find("Panel dim").GetComponent<ImageView>()!.Color = new Rgba(0, 0, 0, 190)),
             };
-            var inPart = 0;
+            var oracle = new PaintOracle(host, folder);
+            host.Hook = oracle;
             foreach (var (what, change) in steps)
             {
                 change();
-                var painted = Shot(host, $"{inPart}-part.png");
-                inPart += host.LastFramePaintedInPart ? 1 : 0;
+                oracle.CheckNextFrame(what);
                 host.Runtime.Clock.TimeScale = 0;
-                host.ForgetLastFrame();
-                var whole = Shot(host, $"{inPart}-whole.png");
-                AssertSamePixels(whole, painted, what);
             }
-            output.WriteLine($"{inPart} of {steps.Length} steps painted in part");
+            output.WriteLine($"{oracle.PaintedInPart} of {steps.Length} steps painted in part");
+            oracle.AssertSomePaintedInPart();
         }
         finally
         {
@@ -82,24 +79,6 @@ public sealed class PartialPaintTests(ITestOutputHelper output) : IDisposable
         var card = dim.AddChild(new Node("Panel card") { Size = new Vector2(420, 300) });
         card.AddComponent(new ImageView { Sprite = ProofScene.Framed, Color = new Rgba(250, 240, 220) });
         card.AddChild(new Node("Panel text") { Size = new Vector2(400, 60) }).AddComponent(new TextLabel { Text = "Bonus!", FontSize = 44 });
-    }
-
-    private SKBitmap Shot(DesktopHost host, string name)
-    {
-        var path = Path.Combine(folder, name);
-        var done = host.CaptureAsync(path);
-        host.Frame();
-        Assert.True(done.IsCompletedSuccessfully, $"no capture for {name}");
-        return SKBitmap.Decode(path) ?? throw new InvalidDataException(path);
-    }
-
-    private static void AssertSamePixels(SKBitmap expected, SKBitmap actual, string what)
-    {
-        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        for (var y = 0; y < expected.Height; y++)
-            for (var x = 0; x < expected.Width; x++)
-                if (expected.GetPixel(x, y) != actual.GetPixel(x, y))
-                    Assert.Fail($"after \"{what}\" the pixel at ({x}, {y}) is {actual.GetPixel(x, y)} painted in part, {expected.GetPixel(x, y)} painted whole");
     }
 
     public void Dispose()

@@ -13,12 +13,13 @@ namespace Twofold.Tools;
 public sealed class BenchSessionCommand : IToolCommand
 {
     public string Name => "bench-session";
-    public string Usage => "[--levels N] [--edition E]  N levels (default 60, at least 5) in the window: memory and frame times";
+    public string Usage => "[--levels N] [--edition E] [--paint whole]  N levels (default 60, at least 5) in the window: memory and frame times";
 
     public int Run(ToolOptions options)
     {
         var levels = options.Number("--levels", 60, min: SessionPlayer.StartLevel);
         var package = PackageOf(options.Text("--edition"));
+        var paintWhole = PaintWhole(options.Text("--paint"));
         options.Finish();
         if (!DesktopHost.HasDisplay())
         {
@@ -29,7 +30,7 @@ public sealed class BenchSessionCommand : IToolCommand
         Directory.CreateDirectory(folder);
         try
         {
-            var exit = new SessionPlayer(package, folder, levels).Play();
+            var exit = new SessionPlayer(package, folder, levels, paintWhole).Play();
             if (exit == 0)
                 PrintBareFrame();
             return exit;
@@ -48,6 +49,14 @@ public sealed class BenchSessionCommand : IToolCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-desktop, same run: bare raylib {cost.BareMilliseconds:F2} ms/frame, desktop host {cost.HostMilliseconds:F2} ms/frame; frame_ms_p99 goal at most {1.5 * cost.BareMilliseconds:F1}"));
     }
+
+    /// <summary>Whether --paint whole was given: every frame painted whole, as with a graphics card.</summary>
+    private static bool PaintWhole(string? paint) => paint switch
+    {
+        null => false,
+        "whole" => true,
+        _ => throw new UsageException($"--paint takes one value: whole (not '{paint}')"),
+    };
 
     /// <summary>The package of an edition named by its picture folder ("euro") or its package identifier.</summary>
     private static string PackageOf(string? edition)

@@ -12,7 +12,7 @@ namespace Twofold.Tools;
 /// player would: the zone centres on the altered picture, Next, the bonus mission's OK and the
 /// rate question's Later. Frames are counted once the first level is over (its frames warm up).
 /// </summary>
-internal sealed class SessionPlayer
+internal sealed class SessionPlayer : IFrameHook
 {
     /// <summary>Resident memory is first taken when this many levels are over.</summary>
     public const int StartLevel = 5;
@@ -35,18 +35,17 @@ internal sealed class SessionPlayer
     private double rssStart;
     private int failed;
 
-    public SessionPlayer(string package, string folder, int levels)
+    public SessionPlayer(string package, string folder, int levels, bool paintWhole)
     {
         this.levels = levels;
         SaveRms.DataFolder = folder;
         Log.Route(_ => { }, line => Console.Error.WriteLine("[error] " + line));
         var app = new AppServices(package, folder) { NetworkReachable = false };
-        host = new DesktopHost(app, Twofold.Program.CreateResources(), Twofold.Program.Title);
+        host = new DesktopHost(app, Twofold.Program.CreateResources(), Twofold.Program.Title) { PaintWhole = paintWhole };
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         player = new ScriptedPointer(host.Runtime);
         host.Pointer = player;
-        host.FrameRateOverride = 0;
-        host.FrameEnded = FrameEnded;
+        host.Hook = this;
     }
 
     public int Play()
@@ -55,13 +54,16 @@ internal sealed class SessionPlayer
         return exit != 0 ? exit : failed;
     }
 
-    private void FrameEnded(TimeSpan took)
+    /// <summary>As fast as the window can go.</summary>
+    public int? FrameRate => 0;
+
+    public void FrameEnded(FrameReport frame)
     {
         if (GameScreen.install is not { } screen)
             return;
         var doneNow = Describe(screen);
         if (levelsDone >= WarmUpLevels)
-            frames.Add((took.TotalMilliseconds, doneNow));
+            frames.Add((frame.Took.TotalMilliseconds, doneNow));
         if (FlipJustEnded(screen))
             LevelOver();
         if (++framesThisLevel > MostFramesPerLevel)
@@ -137,7 +139,7 @@ internal sealed class SessionPlayer
         var sorted = frames.Select(f => f.Milliseconds).Order().ToArray();
         var slowest = frames.MaxBy(f => f.Milliseconds);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame_ms_p50={Percentile(sorted, 0.50):F1} frame_ms_p99={Percentile(sorted, 0.99):F1} frame_ms_max={slowest.Milliseconds:F1} slowest={slowest.Doing}");
+            $"frame_ms_p50={Percentile(sorted, 0.50):F2} frame_ms_p99={Percentile(sorted, 0.99):F2} frame_ms_max={slowest.Milliseconds:F2} slowest={slowest.Doing}");
     }
 
     private static double Percentile(double[] sorted, double q) => sorted[(int)Math.Round(q * (sorted.Length - 1))];

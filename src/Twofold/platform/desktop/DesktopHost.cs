@@ -19,22 +19,11 @@ public sealed class DesktopHost
 
     private const float LongestFrameSeconds = 0.1f;
 
-    /// <summary>
-    /// Frames shown by swapping after the window changes size: the display server and the driver
-    /// may take a frame or two to agree on the back buffer's new size, and a part of it copied out
-    /// before they do is refused (which ends the process).
-    /// </summary>
-    private const int SwapFramesAfterResize = 3;
-
     private readonly RaylibAudio audio;
     private readonly PointerTracker pointer = new();
     private readonly ConcurrentQueue<(string Path, TaskCompletionSource Done)> captures = new();
-    private DesktopRenderer? renderer;
-    private PartialPresenter? partial;
+    private DesktopPainter? painter;
     private long lastFrameStarted;
-    private (int Width, int Height) lastWindowSize;
-    private int framesAtThisSize;
-    private bool lastShownInPart;
     private volatile bool stopRequested;
     private volatile StrongBox<Viewport> viewport = new(Viewport.Fit(StartWidth, StartHeight));
     private long framesDrawn;
@@ -62,14 +51,11 @@ public sealed class DesktopHost
     /// <summary>Where the pointer is read from each frame; the mouse unless a scripted player is set.</summary>
     public IPointerSource Pointer { get; set; } = new MousePointer();
 
-    /// <summary>When set, the frame-rate cap used instead of the game's own; 0 draws as fast as it can (benchmarks).</summary>
-    public int? FrameRateOverride { get; set; }
+    /// <summary>A tool's or test's hold on each frame; none in the game.</summary>
+    public IFrameHook? Hook { get; set; }
 
-    /// <summary>
-    /// Called on the window's thread after each frame of <see cref="Run"/> with what the frame took:
-    /// its input, the game's frame, the drawing and the swap.
-    /// </summary>
-    public Action<TimeSpan>? FrameEnded { get; set; }
+    /// <summary>Every frame painted whole, also where only what changed could be repainted (--paint whole).</summary>
+    public bool PaintWhole { get; init; }
 
     /// <summary>The window's icon in the sizes it is offered in, made while the window opens; none when null.</summary>
     public Task<IReadOnlyList<Sprite>>? WindowIcons { get; set; }
@@ -105,9 +91,7 @@ public sealed class DesktopHost
                 }
                 if (Runtime.App.QuitRequested || stopRequested)
                     break;
-                var started = Stopwatch.GetTimestamp();
                 Frame();
-                FrameEnded?.Invoke(Stopwatch.GetElapsedTime(started));
             }
         }
         finally
@@ -148,12 +132,11 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // frames are paced here, whichever way they are shown
         audio.Open();
-        renderer = new DesktopRenderer();
-        partial = PartialPresenter.TryStart(DesktopSystems.Current);
+        painter = new DesktopPainter(mayRepaintInPart: !PaintWhole);
         return 0;
     }
 
-    /// <summary>One frame: screen and input gathered, the game's frame run, the scene drawn and shown.</summary>
+    /// <summary>One frame: screen and input gathered, the game's frame run, the scene painted and shown.</summary>
     internal void Frame()
     {
         var started = Stopwatch.GetTimestamp();
@@ -162,43 +145,24 @@ public sealed class DesktopHost
         if (fit != viewport.Value)
             viewport = new StrongBox<Viewport>(fit);
         Runtime.ScreenSize = fit.Size;
-        var sample = Pointer.Read(fit);
-        pointer.Feed(Runtime.Input, sample with { Position = fit.ToScreen(sample.Position) }, fit.Size);
-        Host.RunFrame(Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds));
+        var seconds = Math.Clamp(SecondsSinceLastFrame(started), 0, LongestFrameSeconds);
+        if (Hook?.HoldGame != true)
+            RunGameFrame(fit, seconds);
 
-        var inPart = ShowInPart(window);
-        Raylib.BeginDrawing();
-        renderer!.Draw(Host.DrawList, fit, LetterboxColor, keptLastFrame: inPart && lastShownInPart);
+        painter!.Paint(Host.DrawList, fit, LetterboxColor, whole: Hook?.PaintWhole ?? false);
         ServeCaptures();
-        if (inPart)
-            partial!.Show(renderer.PaintedWhole, renderer.PaintedRects);
-        else
-            Raylib.EndDrawing();
-        lastShownInPart = inPart;
+        painter.Show();
         Interlocked.Increment(ref framesDrawn);
         Pace(started);
+        Hook?.FrameEnded(new FrameReport(Stopwatch.GetElapsedTime(started), painter.PaintedInPart, painter.RepaintActive, painter.LeftOutPictures));
     }
 
-    /// <summary>
-    /// Whether this frame is shown by copying what changed out of the back buffer, which then keeps
-    /// it; otherwise it is swapped (after which the back buffer holds nothing known).
-    /// </summary>
-    private bool ShowInPart((int Width, int Height) window)
+    private void RunGameFrame(Viewport fit, float seconds)
     {
-        framesAtThisSize = window == lastWindowSize ? framesAtThisSize + 1 : 0;
-        lastWindowSize = window;
-        // Only a swap makes the driver look at the window's size again: without one, the frame
-        // would be painted into a back buffer of the old size.
-        if (framesAtThisSize == 0 && lastShownInPart)
-            Raylib.SwapScreenBuffer();
-        return partial is not null && framesAtThisSize >= SwapFramesAfterResize;
+        var sample = Pointer.Read(fit);
+        pointer.Feed(Runtime.Input, sample with { Position = fit.ToScreen(sample.Position) }, fit.Size);
+        Host.RunFrame(seconds);
     }
-
-    /// <summary>Whether the last frame was shown in part and painted only where it changed.</summary>
-    internal bool LastFramePaintedInPart => lastShownInPart && renderer is { PaintedWhole: false };
-
-    /// <summary>The next frame is painted whole (a benchmark drew into the window between frames).</summary>
-    internal void ForgetLastFrame() => renderer?.Forget();
 
     /// <summary>The game's time step: from the start of the last frame to the start of this one.</summary>
     private float SecondsSinceLastFrame(long started)
@@ -211,7 +175,7 @@ public sealed class DesktopHost
     /// <summary>Waits out the rest of the frame at the frame-rate cap (none when it is 0).</summary>
     private void Pace(long started)
     {
-        var rate = FrameRateOverride ?? Runtime.Clock.TargetFrameRate;
+        var rate = Hook?.FrameRate ?? Runtime.Clock.TargetFrameRate;
         if (rate <= 0)
             return;
         var left = 1.0 / rate - Stopwatch.GetElapsedTime(started).TotalSeconds;
@@ -221,9 +185,8 @@ public sealed class DesktopHost
 
     internal void Close()
     {
-        renderer?.Dispose();
-        renderer = null;
-        partial = null;
+        painter?.Dispose();
+        painter = null;
         audio.Dispose();
         Raylib.CloseWindow();
         while (captures.TryDequeue(out var request))

@@ -37,38 +37,56 @@ internal sealed unsafe class FontSet : IDisposable
     private const float LineHeight = 1.15f;
 
     /// <summary>
-    /// The pixels a text command can paint: its lines as <see cref="Draw"/> places them, with room
-    /// for glyphs that reach past their advance and line height.
+    /// Where a text command's lines lie about its box's centre, unturned, as <see cref="Draw"/>
+    /// places them, with room for glyphs that reach past their advance and line height.
     /// </summary>
-    public PixelRect Reach(in DrawCommand c)
+    public (Vector2 Min, Vector2 Max) Extent(in DrawCommand c)
     {
-        var size = MathF.Max(1, c.FontSize);
-        var font = Pick(c.Bold, size);
-        var lines = texts.Get(c.Text!);
-        var spacing = Spacing(size);
-        var top = -(size + (lines.Length - 1) * size * LineHeight) / 2;
+        var text = Lay(c);
         float left = float.MaxValue, right = float.MinValue;
-        foreach (var line in lines)
+        foreach (var line in text.Lines)
         {
-            var (lineLeft, width) = Placed(font, line, c, size, spacing);
+            var (lineLeft, width) = Placed(text, line, c);
             left = MathF.Min(left, lineLeft);
             right = MathF.Max(right, lineLeft + width);
         }
-        var margin = 2 + size / 4;
-        var min = new Vector2(left - margin, top - margin);
-        var max = new Vector2(right + margin, -top + margin);
-        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
-        var middle = (min + max) / 2;
-        var turned = new Vector2(middle.X * cos - middle.Y * sin, middle.X * sin + middle.Y * cos);
-        return PixelBounds.Reach(c.Center + turned, (max - min) / 2, c.Rotation, 1);
+        var margin = 2 + text.Size / 4;
+        return (new Vector2(left - margin, text.Top - margin), new Vector2(right + margin, -text.Top + margin));
+    }
+
+    /// <summary>Each line aligned on its own inside the command's box; the block centred vertically.</summary>
+    public void Draw(in DrawCommand c, Vector2 offset)
+    {
+        var text = Lay(c);
+        var color = c.Color.ToColor();
+        for (var i = 0; i < text.Lines.Length; i++)
+        {
+            var (left, _) = Placed(text, text.Lines[i], c);
+            fixed (byte* bytes = text.Lines[i])
+            {
+                var origin = new Vector2(-left, -(text.Top + i * text.Size * LineHeight));
+                Raylib.DrawTextPro(text.Font, (sbyte*)bytes, c.Center + offset, origin, c.Rotation, text.Size, text.Spacing, color);
+            }
+        }
+    }
+
+    /// <summary>A text command's font, size, letter spacing and lines, and where its block of lines starts (above the centre).</summary>
+    private readonly record struct Layout(Font Font, float Size, float Spacing, byte[][] Lines, float Top);
+
+    private Layout Lay(in DrawCommand c)
+    {
+        var size = MathF.Max(1, c.FontSize);
+        var lines = texts.Get(c.Text!);
+        var top = -(size + (lines.Length - 1) * size * LineHeight) / 2;
+        return new Layout(Pick(c.Bold, size), size, Spacing(size), lines, top);
     }
 
     /// <summary>Where a line starts, from the box's centre, and how wide it is.</summary>
-    private static (float Left, float Width) Placed(Font font, byte[] line, in DrawCommand c, float size, float spacing)
+    private static (float Left, float Width) Placed(in Layout text, byte[] line, in DrawCommand c)
     {
         float width;
         fixed (byte* bytes = line)
-            width = Raylib.MeasureTextEx(font, (sbyte*)bytes, size, spacing).X;
+            width = Raylib.MeasureTextEx(text.Font, (sbyte*)bytes, text.Size, text.Spacing).X;
         var left = c.Align switch
         {
             TextAlign.Left => -c.Size.X / 2,
@@ -76,26 +94,6 @@ internal sealed unsafe class FontSet : IDisposable
             _ => -width / 2,
         };
         return (left, width);
-    }
-
-    /// <summary>Each line aligned on its own inside the command's box; the block centred vertically.</summary>
-    public void Draw(in DrawCommand c, Vector2 offset)
-    {
-        var size = MathF.Max(1, c.FontSize);
-        var font = Pick(c.Bold, size);
-        var lines = texts.Get(c.Text!);
-        var spacing = Spacing(size);
-        var top = -(size + (lines.Length - 1) * size * LineHeight) / 2;
-        var color = ToColor(c.Color);
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var (left, _) = Placed(font, lines[i], c, size, spacing);
-            fixed (byte* bytes = lines[i])
-            {
-                var origin = new Vector2(-left, -(top + i * size * LineHeight));
-                Raylib.DrawTextPro(font, (sbyte*)bytes, c.Center + offset, origin, c.Rotation, size, spacing, color);
-            }
-        }
     }
 
     public void EndFrame() => texts.EndFrame();
@@ -153,8 +151,6 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.UnloadImage(image);
         }
     }
-
-    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     private static byte[]? ReadResource(string name)
     {

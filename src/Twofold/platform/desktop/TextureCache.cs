@@ -41,8 +41,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Released(long frame) => !OnPage && Sprite is { CanRelease: true, IsReady: false } && LastUsed < frame;
     }
 
-    public int Count => entries.Count;
-
     /// <summary>
     /// Whether to draw the sprite now. A sprite edge-on (a turning page) covers no pixel and is not
     /// uploaded; one whose pixels are still being made is left out until they are ready, rather
@@ -57,12 +55,16 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!sprite.IsReady)
         {
             sprite.BeginMaking();
+            LeftOutThisFrame = true;
             return false;
         }
         if (!SpriteAtlas.Takes(sprite))
             Find(sprite); // uploaded now, so that this frame's plan knows whether it hides what lies under it
         return true;
     }
+
+    /// <summary>Whether a sprite was left out this frame because its pixels are still being made.</summary>
+    public bool LeftOutThisFrame { get; private set; }
 
     public TextureRegion Get(Sprite sprite) => Find(sprite).Region;
 
@@ -93,6 +95,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         DropUnused(sweep: frame % SweepEveryFrames == 0);
         frame++;
+        LeftOutThisFrame = false;
     }
 
     /// <summary>Every frame the textures of released sprites go; at a sweep, those not drawn for long go too.</summary>
@@ -135,8 +138,6 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>A texture of the sprite's pixels, smoothly filtered and clamped at its edges.</summary>
-    internal static Texture2D Upload(Sprite sprite) => Upload(sprite, sprite.Pixels);
-
     private static Texture2D Upload(Sprite sprite, byte[] rgba)
     {
         fixed (byte* pixels = rgba)

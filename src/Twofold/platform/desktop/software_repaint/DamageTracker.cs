@@ -1,4 +1,4 @@
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Platform.Desktop.SoftwareRepaint;
 
 /// <summary>
 /// Which pixels of the window a frame must paint again. The frame is painted over the last one,
@@ -9,24 +9,12 @@ namespace Twofold.Platform.Desktop;
 /// </summary>
 internal sealed class DamageTracker
 {
-    /// <summary>More rectangles than this and the closest two are joined: each costs a pass over the list.</summary>
-    public const int MostRects = 3;
-
-    /// <summary>Past this share of the screen, painting it all costs less than painting it piecewise.</summary>
-    private const double WholeShare = 0.9;
-
-    /// <summary>Rectangles closer than this are joined when that adds few pixels (see <see cref="JoinAtMost"/>).</summary>
-    private const int Near = 16;
-
-    /// <summary>About the pixels a pass over the list costs: joining two rectangles may add this many, not more.</summary>
-    private const long JoinAtMost = 96_000;
-
     private readonly List<PixelRect> rects = [];
     private Drawn[] last = new Drawn[256];
     private int lastCount;
     private FrameShape? lastShape;
 
-    /// <summary>What one draw put on screen, as far as its pixels go.</summary>
+    /// <summary>What one draw put on screen, as far as its pixels go; equal draws (every field alike) paint the same pixels.</summary>
     internal readonly record struct Drawn(DrawCommand Command, PixelRect Reach, bool Shown);
 
     /// <summary>The window, where the screen sits in it and the canvas scale: a change repaints everything.</summary>
@@ -35,25 +23,8 @@ internal sealed class DamageTracker
     /// <summary>Whether the whole window must be painted this frame.</summary>
     public bool Whole { get; private set; } = true;
 
-    /// <summary>
-    /// The rectangles to paint when not <see cref="Whole"/>: none overlaps another, and none when
-    /// nothing changed. The last <see cref="OverCount"/> of them change only by the draws added at
-    /// the end of the list, from <see cref="AddedFrom"/> on.
-    /// </summary>
+    /// <summary>The rectangles to paint when not <see cref="Whole"/>: none overlaps another, and none when nothing changed.</summary>
     public IReadOnlyList<PixelRect> Rects => rects;
-
-    /// <summary>
-    /// How many of the last <see cref="Rects"/> need only the added draws painted over what the
-    /// window shows: under them the frame is as it was (a panel and its dimming opening over a
-    /// still scene).
-    /// </summary>
-    public int OverCount { get; private set; }
-
-    /// <summary>The first of the draws added at the end of the list, when <see cref="OverCount"/> is not 0.</summary>
-    public int AddedFrom { get; private set; }
-
-    /// <summary>More rectangles than this to paint over, and the added draws are painted with everything under them.</summary>
-    private const int MostOverRects = 8;
 
     /// <summary>The next frame paints everything (its window content is lost or unknown).</summary>
     public void Forget() => lastShape = null;
@@ -66,56 +37,17 @@ internal sealed class DamageTracker
     public void Compare(ReadOnlySpan<Drawn> drawn, FrameShape shape)
     {
         rects.Clear();
-        OverCount = 0;
         Whole = lastShape != shape;
         if (!Whole)
         {
             var screen = PixelRect.Of(shape.Viewport);
-            var added = CollectChanges(drawn, screen);
-            if (added < drawn.Length && !RepaintsMostOf(screen))
-                AddOver(drawn, added, screen);
-            Whole = RepaintsMostOf(screen);
+            CollectChanges(drawn, screen);
+            Whole = Area(rects) > Thresholds.WholeShare * screen.Area;
             if (Whole)
-            {
                 rects.Clear();
-                OverCount = 0;
-            }
         }
         Remember(drawn, shape);
     }
-
-    /// <summary>
-    /// Where only draws added at the end of the list change the frame, the window already holds
-    /// every pixel under them: they are painted over it there, which for a panel's dimming saves
-    /// painting the whole scene again. Where other changes lie, everything is painted as usual.
-    /// </summary>
-    private void AddOver(ReadOnlySpan<Drawn> drawn, int from, PixelRect screen)
-    {
-        var reach = default(PixelRect);
-        foreach (ref readonly var d in drawn[from..])
-            reach = reach.Union(Shown(d));
-        reach = reach.IsEmpty ? reach : reach.Inflate(1).Intersect(screen);
-        if (reach.Area < JoinAtMost)
-        {
-            Add(reach, screen); // a spark or two: not worth passes of their own
-            return;
-        }
-        var painted = rects.Count;
-        AddOutsideOthers(reach, 0);
-        if (rects.Count - painted <= MostOverRects)
-        {
-            (OverCount, AddedFrom) = (rects.Count - painted, from);
-            return;
-        }
-        rects.RemoveRange(painted, rects.Count - painted);
-        Add(reach, screen);
-    }
-
-    /// <summary>Whether the rectangles painted from the background up cover most of the screen.</summary>
-    private bool RepaintsMostOf(PixelRect screen) => Area(rects, rects.Count - OverCount) > WholeShare * screen.Area;
-
-    /// <summary>How far ahead a draw is looked for when the lists part, to tell an insertion or removal from a change.</summary>
-    private const int LookAhead = 8;
 
     /// <summary>
     /// Walks both lists together. Where they part, a few draws ahead decide whether draws were put
@@ -123,14 +55,13 @@ internal sealed class DamageTracker
     /// after them. The pairing keeps the order of both lists, so any pixel outside the damage is
     /// painted by the same draws in the same order as before.
     /// </summary>
-    /// <returns>Where draws added after the last frame's last draw begin: the list's length when there are none.</returns>
-    private int CollectChanges(ReadOnlySpan<Drawn> drawn, PixelRect screen)
+    private void CollectChanges(ReadOnlySpan<Drawn> drawn, PixelRect screen)
     {
         var old = last.AsSpan(0, lastCount);
         int i = 0, j = 0;
         while (i < old.Length && j < drawn.Length)
         {
-            if (Same(old[i], drawn[j]))
+            if (old[i] == drawn[j])
             {
                 i++;
                 j++;
@@ -150,21 +81,16 @@ internal sealed class DamageTracker
                 AddChange(old[i++], drawn[j++], screen);
             }
         }
-        if (i < old.Length)
-        {
-            AddAll(old[i..], screen);
-            AddAll(drawn[j..], screen);
-            return drawn.Length;
-        }
-        return j;
+        AddAll(old[i..], screen);
+        AddAll(drawn[j..], screen);
     }
 
     /// <summary>How many draws after <paramref name="from"/> the list holds one the same as <paramref name="wanted"/>; 0 if none close.</summary>
     private static int Find(ReadOnlySpan<Drawn> list, int from, in Drawn wanted)
     {
-        var end = Math.Min(list.Length, from + 1 + LookAhead);
+        var end = Math.Min(list.Length, from + 1 + Thresholds.LookAhead);
         for (var k = from + 1; k < end; k++)
-            if (Same(list[k], wanted))
+            if (list[k] == wanted)
                 return k - from;
         return 0;
     }
@@ -177,39 +103,11 @@ internal sealed class DamageTracker
 
     private static PixelRect Shown(in Drawn d) => d.Shown ? d.Reach : default;
 
-    /// <summary>
-    /// A draw changed in place: where it was and where it is. A plain rectangle of one colour that
-    /// moves or changes size (a panel's dimming sliding in) paints the same colour in the pixels
-    /// both cover, so only the bands around those change.
-    /// </summary>
+    /// <summary>A draw changed in place: where it was and where it is.</summary>
     private void AddChange(in Drawn was, in Drawn now, PixelRect screen)
     {
-        var kept = was.Shown && now.Shown && SamePlainRectangle(was.Command, now.Command)
-            ? PixelBounds.Inside(was.Command).Intersect(PixelBounds.Inside(now.Command)).Offset(screen.Left, screen.Top)
-            : default;
-        if (kept.IsEmpty)
-        {
-            Add(Shown(was), screen);
-            Add(Shown(now), screen);
-            return;
-        }
-        AddAround(was.Reach, kept, screen);
-        AddAround(now.Reach, kept, screen);
-    }
-
-    private static bool SamePlainRectangle(in DrawCommand a, in DrawCommand b) =>
-        IsPlainRectangle(a) && IsPlainRectangle(b) && a.Color == b.Color;
-
-    private static bool IsPlainRectangle(in DrawCommand c) =>
-        c is { Kind: DrawKind.Image, Sprite: null, Rotation: 0, Fill: FillMethod.None };
-
-    /// <summary>The bands of <paramref name="reach"/> around <paramref name="inner"/>, which lies within it.</summary>
-    private void AddAround(PixelRect reach, PixelRect inner, PixelRect screen)
-    {
-        Add(reach with { Bottom = inner.Top }, screen);
-        Add(reach with { Top = inner.Bottom }, screen);
-        Add(new PixelRect(reach.Left, inner.Top, inner.Left, inner.Bottom), screen);
-        Add(new PixelRect(inner.Right, inner.Top, reach.Right, inner.Bottom), screen);
+        Add(Shown(was), screen);
+        Add(Shown(now), screen);
     }
 
     private void Remember(ReadOnlySpan<Drawn> drawn, FrameShape shape)
@@ -233,13 +131,13 @@ internal sealed class DamageTracker
         r = r.Inflate(1).Intersect(screen);
         if (r.IsEmpty)
             return;
-        while (FindNear(r, JoinAtMost) is var near and >= 0)
+        while (FindNear(r, Thresholds.JoinAtMost) is var near and >= 0)
         {
             r = r.Union(rects[near]);
             rects.RemoveAt(near);
         }
         AddOutsideOthers(r, 0);
-        while (rects.Count > MostRects)
+        while (rects.Count > Thresholds.MostRects)
             JoinClosestPair();
     }
 
@@ -266,12 +164,12 @@ internal sealed class DamageTracker
         rects.Add(r);
     }
 
-    /// <summary>The pixels of the first <paramref name="count"/> rectangles, which do not overlap.</summary>
-    private static long Area(List<PixelRect> disjoint, int count)
+    /// <summary>The pixels of the rectangles, which do not overlap.</summary>
+    private static long Area(List<PixelRect> disjoint)
     {
         var area = 0L;
-        for (var i = 0; i < count; i++)
-            area += disjoint[i].Area;
+        foreach (var r in disjoint)
+            area += r.Area;
         return area;
     }
 
@@ -301,30 +199,8 @@ internal sealed class DamageTracker
     private int FindNear(PixelRect r, long mostAdded)
     {
         for (var i = 0; i < rects.Count; i++)
-            if (rects[i].Inflate(Near).Overlaps(r) && Added(r, rects[i]) <= mostAdded)
+            if (rects[i].Inflate(Thresholds.Near).Overlaps(r) && Added(r, rects[i]) <= mostAdded)
                 return i;
         return -1;
-    }
-
-    /// <summary>Whether two draws paint the same pixels: every field that reaches the screen is equal.</summary>
-    internal static bool Same(in Drawn a, in Drawn b)
-    {
-        if (a.Shown != b.Shown)
-            return false;
-        var x = a.Command;
-        var y = b.Command;
-        return x.Kind == y.Kind
-            && ReferenceEquals(x.Sprite, y.Sprite)
-            && x.Center == y.Center
-            && x.Size == y.Size
-            && x.Rotation == y.Rotation
-            && x.Mirrored == y.Mirrored
-            && x.Color == y.Color
-            && x.Fill == y.Fill
-            && x.FillAmount == y.FillAmount
-            && string.Equals(x.Text, y.Text, StringComparison.Ordinal)
-            && x.FontSize == y.FontSize
-            && x.Align == y.Align
-            && x.Bold == y.Bold;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Platform.Desktop.SoftwareRepaint;
 
 /// <summary>
 /// Which pixels of each draw can still be seen once the opaque draws after it have painted over
@@ -12,15 +12,12 @@ namespace Twofold.Platform.Desktop;
 /// </summary>
 internal sealed class CoverPlan
 {
-    /// <summary>More pieces than this and the draw is made whole: each piece costs a flush.</summary>
-    public const int MostPieces = 8;
-
     private readonly List<PixelRect> covers = [];
     private PixelRect[] pieces = new PixelRect[64];
     private int pieceCount;
     private Visible[] visible = new Visible[64];
-    private readonly PixelRect[] work = new PixelRect[MostPieces * 4];
-    private readonly PixelRect[] next = new PixelRect[MostPieces * 4];
+    private readonly PixelRect[] work = new PixelRect[Thresholds.MostPieces * 4];
+    private readonly PixelRect[] next = new PixelRect[Thresholds.MostPieces * 4];
 
     private readonly record struct Visible(bool Whole, int First, int Count, bool Opaque = false);
 
@@ -79,7 +76,7 @@ internal sealed class CoverPlan
                     return new Visible(true, 0, 0);
                 made = Subtract(work[p], cover, next, made);
             }
-            if (made > MostPieces)
+            if (made > Thresholds.MostPieces)
                 return new Visible(true, 0, 0);
             next.AsSpan(0, made).CopyTo(work);
             count = made;
@@ -118,7 +115,7 @@ internal sealed class CoverPlan
 
     private static bool IsCover(in DrawCommand c, Func<Sprite, bool> opaque) =>
         c.Kind == DrawKind.Image
-        && c.Rotation == 0
+        && PixelBounds.IsUnturned(c)
         && c.Color.A == 255
         && (c.Fill == FillMethod.None || c.FillAmount >= 1)
         && (c.Sprite is null || opaque(c.Sprite));

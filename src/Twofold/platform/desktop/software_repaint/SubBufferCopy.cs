@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Platform.Desktop.SoftwareRepaint;
 
 /// <summary>
 /// Shows a frame by copying only the rectangles that changed from the window's back buffer to the
@@ -10,13 +10,12 @@ namespace Twofold.Platform.Desktop;
 /// frame and the next one need paint only what changed.
 /// </summary>
 /// <remarks>
-/// Used only where it pays: X11 with Mesa's copy of part of the back buffer, on a software
-/// renderer (no graphics card, a virtual machine, a remote desktop), where every pixel painted and
-/// every pixel sent to the display costs processor time. Everywhere else the frame is painted whole
-/// and swapped. The whole window is shown again twice a second, in case the display server lost
-/// what it last showed (another window passing over it, say).
+/// There only where it pays: X11 with Mesa's copy of part of the back buffer, on a software
+/// renderer (no graphics card, a virtual machine, a remote desktop). The whole window is shown
+/// again twice a second, in case the display server lost what it last showed (another window
+/// passing over it, say).
 /// </remarks>
-internal sealed unsafe class PartialPresenter
+internal sealed unsafe class SubBufferCopy
 {
     private static readonly TimeSpan ShowWholeEvery = TimeSpan.FromSeconds(0.5);
     private const uint RendererName = 0x1F01;
@@ -28,15 +27,15 @@ internal sealed unsafe class PartialPresenter
     private readonly delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> copySubBuffer;
     private long lastWhole;
 
-    private PartialPresenter(nint display, nint drawable, nint copySubBuffer)
+    private SubBufferCopy(nint display, nint drawable, nint copySubBuffer)
     {
         this.display = display;
         this.drawable = drawable;
         this.copySubBuffer = (delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void>)copySubBuffer;
     }
 
-    /// <summary>The presenter for the window just opened, or null where frames are painted whole and swapped.</summary>
-    public static PartialPresenter? TryStart(DesktopSystem system)
+    /// <summary>The copy for the window just opened, or null where frames are painted whole and swapped.</summary>
+    public static SubBufferCopy? TryStart(DesktopSystem system)
     {
         if (!system.UsesDisplayServer())
             return null;
@@ -47,7 +46,7 @@ internal sealed unsafe class PartialPresenter
             if (display == 0 || drawable == 0 || !IsSoftwareRenderer() || !HasExtension(display, CopyExtension))
                 return null;
             var copy = glXGetProcAddressARB("glXCopySubBufferMESA");
-            return copy == 0 ? null : new PartialPresenter(display, drawable, copy);
+            return copy == 0 ? null : new SubBufferCopy(display, drawable, copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

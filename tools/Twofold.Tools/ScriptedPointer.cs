@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Twofold.Platform;
+using Twofold.Platform.Desktop;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Tools;
 
 /// <summary>
 /// A player made of code, for tools that drive the real window (benchmarks, screenshots): clicks

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Twofold.Platform;
+using Twofold.Platform.Desktop;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Tools;
 
 /// <summary>What a frame costs through the host, against raylib drawing only the pictures.</summary>
 public sealed record FrameCost(double HostMilliseconds, double BareMilliseconds, int FramesEach, double HostBytesPerFrame)
@@ -26,12 +28,13 @@ public static class DesktopBenchmark
         var host = new DesktopHost(app, new Resources(), "Twofold benchmark");
         if (host.Open() != 0)
             return null;
+        var bare = default(BareLoop);
         try
         {
             host.Runtime.Clock.TargetFrameRate = 0;
             host.Runtime.EnterScene(scene);
             host.Frame();
-            var bare = new BareLoop(host, pictures);
+            bare = new BareLoop(host, pictures);
             for (var i = 0; i < warmupFrames; i++)
             {
                 host.Frame();
@@ -53,6 +56,7 @@ public static class DesktopBenchmark
         }
         finally
         {
+            bare?.Dispose();
             host.Close();
         }
     }
@@ -67,24 +71,31 @@ public static class DesktopBenchmark
 
     private static double ToMilliseconds(double ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>The pictures as textures, drawn where the host's last frame put them.</summary>
-    private sealed unsafe class BareLoop
+    /// <summary>
+    /// The pictures as textures, drawn where the host's last frame put them. It draws into the
+    /// host's window, so the host's next frame is painted whole.
+    /// </summary>
+    private sealed class BareLoop : IFrameHook, IDisposable
     {
         private readonly List<(Texture2D Texture, Rectangle Dest)> items = [];
-        private readonly DesktopHost host;
+        private bool drewLast;
 
         public BareLoop(DesktopHost host, IReadOnlyCollection<Sprite> pictures)
         {
-            this.host = host;
+            host.Hook = this;
             var view = host.Viewport;
             foreach (var c in host.Host.DrawList.Commands)
             {
                 if (c.Sprite is null || !pictures.Contains(c.Sprite))
                     continue;
                 var dest = new Rectangle(c.Center - c.Size / 2 + new Vector2(view.X, view.Y), c.Size);
-                items.Add((TextureCache.Upload(c.Sprite), dest));
+                items.Add((Upload(c.Sprite), dest));
             }
         }
+
+        public bool PaintWhole => drewLast;
+
+        public void FrameEnded(FrameReport frame) => drewLast = false;
 
         public void Frame()
         {
@@ -93,8 +104,25 @@ public static class DesktopBenchmark
             foreach (var (texture, dest) in items)
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, Color.White);
             Raylib.EndDrawing();
-            host.ForgetLastFrame();
+            drewLast = true;
         }
 
+        /// <summary>A texture of the sprite's pixels, filtered and clamped as the host's own.</summary>
+        private static Texture2D Upload(Sprite sprite)
+        {
+            var blank = Raylib.GenImageColor(sprite.Width, sprite.Height, Color.Blank);
+            var texture = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.UpdateTexture(texture, sprite.Pixels);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+
+        public void Dispose()
+        {
+            foreach (var (texture, _) in items)
+                Raylib.UnloadTexture(texture);
+        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Twofold.Platform.Desktop;
+namespace Twofold.Platform.Desktop.SoftwareRepaint;
 
 /// <summary>A rectangle of whole screen pixels, y down from the screen's top-left.</summary>
 internal readonly record struct PixelRect(int Left, int Top, int Right, int Bottom)
@@ -34,8 +34,23 @@ internal static class PixelBounds
     /// <summary>How far a drawn edge may stray from where it is computed here (vertices are transformed in floats).</summary>
     public const float Slack = 1 / 64f;
 
+    /// <summary>
+    /// Whether a draw is unturned: only then are its edges where they are computed here, as raylib
+    /// turns nothing at an angle of exactly 0 (a whole turn still goes through sine and cosine).
+    /// </summary>
+    public static bool IsUnturned(in DrawCommand c) => c.Rotation == 0;
+
     /// <summary>Every pixel whose centre the command's (turned) rectangle can reach.</summary>
-    public static PixelRect Reach(in DrawCommand c) => Reach(c.Center, c.Size / 2, c.Rotation, c.Rotation != 0 ? 1 : Slack);
+    public static PixelRect Reach(in DrawCommand c) => Reach(c.Center, c.Size / 2, c.Rotation, IsUnturned(c) ? Slack : 1);
+
+    /// <summary>Every pixel a text can reach, given where its lines lie about its box's centre, unturned.</summary>
+    public static PixelRect Reach(in DrawCommand c, (Vector2 Min, Vector2 Max) extent)
+    {
+        var (sin, cos) = MathF.SinCos(c.Rotation * MathF.PI / 180f);
+        var middle = (extent.Min + extent.Max) / 2;
+        var turned = new Vector2(middle.X * cos - middle.Y * sin, middle.X * sin + middle.Y * cos);
+        return Reach(c.Center + turned, (extent.Max - extent.Min) / 2, c.Rotation, 1);
+    }
 
     /// <summary>
     /// The pixels whose centres lie inside an unturned command's rectangle, and not within a
