@@ -62,9 +62,11 @@ public static class Program
     private static int Run(CommandLineOptions options)
     {
         var app = options.CreateAppServices();
-        var folder = app.PersistentDataFolder;
-        using var logs = RouteLogs(folder);
-        using var folderLock = DataFolderLock.Claim(folder);
+        var folder = DataFolderPath.Normalise(app.PersistentDataFolder);
+        var (standardError, exceptionFile) = RouteLogs(folder);
+        var folderLock = DataFolderLock.Claim(folder);
+        // However the session ends, the saves asked for get their time to reach the disk, within a limit.
+        using var session = new SessionEnd(folderLock, standardError, exceptionFile);
         if (folderLock.InUseByAnotherCopy)
         {
             Console.Error.WriteLine($"Another running copy of {Title} uses the data folder {folderLock.Folder}. "
@@ -76,18 +78,11 @@ public static class Program
                 + "the game runs, but its progress will not be kept.");
         SaveRms.DataFolder = folder;
         _ = SaveRms.WarmUp();
-        try
-        {
-            return RunWindow(app, options.PaintWhole);
-        }
-        finally
-        {
-            // Every save asked for is on disk before the process ends, however the window was left.
-            SaveRms.WaitForWrites();
-        }
+        session.ListenForSignals();
+        return RunWindow(app, session, options.PaintWhole);
     }
 
-    private static int RunWindow(AppServices app, bool paintWhole)
+    private static int RunWindow(AppServices app, SessionEnd session, bool paintWhole)
     {
         var resources = CreateResources();
         WarmUp(resources);
@@ -98,6 +93,8 @@ public static class Program
         };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
+        host.DisplayConnectionLost = session.Finish;
+        session.AttachWindow(host.RequestClose);
         return host.Run(
             start: runtime =>
             {
@@ -128,9 +125,9 @@ public static class Program
     /// Both logs go to standard error, through a buffer that is written out a few times a second and
     /// at the end, so a burst of debug lines never holds up a frame; debug lines are marked
     /// "[debug]", exception lines "[error]". Exception lines are also appended to "exceptions.log"
-    /// in the data folder, so that a player's problems can be looked at later.
+    /// in the data folder, by a thread of its own, so that a player's problems can be looked at later.
     /// </summary>
-    private static BufferedLines RouteLogs(string dataFolder)
+    private static (BufferedLines StandardError, ExceptionLogFile File) RouteLogs(string dataFolder)
     {
         var standardError = new BufferedLines(Console.Error, LogFlushInterval);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => standardError.Flush();
@@ -143,6 +140,6 @@ public static class Program
                 standardError.Add("[error] " + line);
                 exceptionFile.Append(line);
             });
-        return standardError;
+        return (standardError, exceptionFile);
     }
 }

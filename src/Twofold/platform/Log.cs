@@ -95,17 +95,34 @@ public sealed class BufferedLines : IDisposable
 /// <summary>
 /// The exception log's file in the data folder. It stays under <see cref="LimitBytes"/>: a line that
 /// would pass it first moves the file to "name.1" (replacing an older one) and starts a new file.
-/// Writing it never fails the caller: a folder that cannot be written just keeps no file.
+/// Lines are appended by a thread of its own, so a slow or stuck folder never holds up the caller;
+/// writing it never fails the caller either: a folder that cannot be written just keeps no file.
 /// </summary>
-public sealed class ExceptionLogFile(string folder, string fileName = "exceptions.log", long limitBytes = 1 << 20)
+public sealed class ExceptionLogFile
 {
-    public string Path { get; } = System.IO.Path.Combine(folder, fileName);
-    public string OlderPath => Path + ".1";
-    public long LimitBytes { get; } = limitBytes;
+    private readonly string folder;
+    private readonly WorkQueue<string> appender;
 
-    public void Append(string line)
+    public ExceptionLogFile(string folder, string fileName = "exceptions.log", long limitBytes = 1 << 20)
     {
-        var text = $"{DateTime.UtcNow:O} {line}{Environment.NewLine}";
+        this.folder = folder;
+        Path = System.IO.Path.Combine(folder, fileName);
+        LimitBytes = limitBytes;
+        appender = new WorkQueue<string>("exception log", 1, Write);
+    }
+
+    public string Path { get; }
+    public string OlderPath => Path + ".1";
+    public long LimitBytes { get; }
+
+    /// <summary>Hands the line to the log's thread, stamped with the time of now.</summary>
+    public void Append(string line) => appender.Post($"{DateTime.UtcNow:O} {line}{Environment.NewLine}");
+
+    /// <summary>Waits at most <paramref name="limit"/> for the lines appended so far to be in the file (or given up on).</summary>
+    public bool Flush(TimeSpan limit) => appender.WaitUntilIdle(limit);
+
+    private void Write(string text)
+    {
         try
         {
             Directory.CreateDirectory(folder);

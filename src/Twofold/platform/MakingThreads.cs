@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Twofold.Platform;
 
 /// <summary>
@@ -12,27 +10,20 @@ internal sealed class MakingThreads : TaskScheduler
     /// <summary>Two: a level's base and altered pictures are made side by side.</summary>
     public static readonly MakingThreads Shared = new(2);
 
-    private readonly BlockingCollection<Task> queue = [];
+    private readonly WorkQueue<Task> queue;
     private readonly int count;
 
     private MakingThreads(int count)
     {
         this.count = count;
-        for (var i = 0; i < count; i++)
-            new Thread(Work) { IsBackground = true, Name = "Sprite maker " + (i + 1) }.Start();
+        queue = new WorkQueue<Task>("Sprite maker", count, task => TryExecuteTask(task));
     }
 
     public override int MaximumConcurrencyLevel => count;
 
-    protected override void QueueTask(Task task) => queue.Add(task);
+    protected override void QueueTask(Task task) => queue.Post(task);
 
     protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => false;
 
-    protected override IEnumerable<Task> GetScheduledTasks() => queue.ToArray();
-
-    private void Work()
-    {
-        foreach (var task in queue.GetConsumingEnumerable())
-            TryExecuteTask(task);
-    }
+    protected override IEnumerable<Task> GetScheduledTasks() => queue.Waiting();
 }

@@ -25,7 +25,7 @@ public sealed class DataFolderLock : IDisposable
             heldFolders[folder] = 0;
     }
 
-    /// <summary>The data folder, as a full path.</summary>
+    /// <summary>The data folder, as <see cref="DataFolderPath"/> spells it.</summary>
     public string Folder { get; }
 
     /// <summary>This process holds the folder: no other copy of the game writes there.</summary>
@@ -43,7 +43,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock Claim(string folder)
     {
-        folder = Path.GetFullPath(folder);
+        folder = DataFolderPath.Normalise(folder);
         var lockPath = Path.Combine(folder, FileName);
         FileStream? stream = null;
         try
@@ -64,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Whether this process holds the lock of <paramref name="folder"/>.</summary>
+    /// <summary>Whether this process holds the lock of <paramref name="folder"/>, spelled as <see cref="DataFolderPath"/> does.</summary>
     internal static bool IsHeldHere(string folder) => heldFolders.ContainsKey(folder);
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Twofold.SaveStore;
 /// blocks, a replace that a stop at any moment cannot tear, and a move aside that never overwrites
 /// an earlier damaged file.
 /// </summary>
-internal static partial class RecordFile
+internal static class RecordFile
 {
     private const string TemporaryMarker = ".tmp-";
     private const string DamagedSuffix = ".damaged";
@@ -45,19 +45,21 @@ internal static partial class RecordFile
 
     /// <summary>
     /// Writes the whole content to a temporary file beside the record, makes it durable, then renames
-    /// it over the record: a reader sees the old content or the new one, never a mix.
+    /// it over the record and makes the rename durable: a reader sees the old content or the new one,
+    /// never a mix. A flush that fails leaves the record as it was.
     /// </summary>
-    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content)
+    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> content, RecordDisk disk)
     {
         var temporary = path + TemporaryMarker + Guid.NewGuid().ToString("N");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                disk.Write(stream, content);
+                disk.FlushFile(stream);
             }
             File.Move(temporary, path, overwrite: true);
+            disk.FlushFolder(Path.GetDirectoryName(path)!);
         }
         catch
         {
@@ -140,9 +142,9 @@ internal static partial class RecordFile
     {
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var descriptor = Linux.open(path, Linux.ReadOnly | Linux.NonBlocking | Linux.NoControllingTerminal | Linux.CloseOnExec);
+        var descriptor = LibC.open(path, LibC.ReadOnly | LibC.LinuxNonBlocking | LibC.LinuxNoControllingTerminal | LibC.LinuxCloseOnExec);
         if (descriptor < 0)
-            throw Linux.OpenError(Marshal.GetLastPInvokeError(), path);
+            throw LibC.OpenError(Marshal.GetLastPInvokeError(), path);
         return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 0);
     }
 
@@ -168,31 +170,5 @@ internal static partial class RecordFile
         {
             // Best effort: a leftover temporary file is never read as a record.
         }
-    }
-
-    /// <summary>The one system call .NET does not offer: open(2) with O_NONBLOCK.</summary>
-    private static partial class Linux
-    {
-        public const int ReadOnly = 0;
-        public const int NoControllingTerminal = 0x100;
-        public const int NonBlocking = 0x800;
-        public const int CloseOnExec = 0x80000;
-
-        private const int NoSuchEntry = 2;
-        private const int NoSuchDeviceOrAddress = 6;
-        private const int PermissionDenied = 13;
-        private const int NotADirectory = 20;
-
-        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        public static partial int open(string path, int flags);
-
-        public static Exception OpenError(int errno, string path) => errno switch
-        {
-            NoSuchEntry => new FileNotFoundException($"Could not find file '{path}'.", path),
-            NotADirectory => new DirectoryNotFoundException($"Could not find a part of the path '{path}'."),
-            PermissionDenied => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
-            NoSuchDeviceOrAddress => new InvalidDataException("it is not a regular file"),
-            _ => new IOException($"could not open '{path}' (error {errno})"),
-        };
     }
 }

@@ -8,9 +8,10 @@ namespace Twofold.SaveStore;
 /// Named records, one file each ("name.dat") in the data folder. A record that exists but cannot be
 /// read is kept aside as "name.dat.damaged" and reported as absent, so the game starts that record
 /// from its defaults instead of stopping.
-/// Saves and deletes are carried out by one background writer, in the order they were asked for;
-/// until the writer has put a record on disk, reads of it answer with what was last asked for, so
-/// the game always reads what it wrote. A write that fails never reaches the caller: it goes to the
+/// Saves, deletes and the setting aside of damaged records are carried out by one background writer,
+/// in the order they were asked for from whatever thread; until the writer has put a record on disk,
+/// reads of it answer with what was last asked for, so the game always reads what it wrote, and the
+/// game's thread never waits on the disk but for the reads at start-up. A write that fails never reaches the caller: it goes to the
 /// exception log once per record and reason, the game goes on with that record in memory, and the
 /// next save of it that succeeds writes the state of then.
 /// </summary>
@@ -25,16 +26,6 @@ public static partial class SaveRms
         '/', '\\', ':', '*', '?', '"', '<', '>', '|',
     ];
 
-    private static readonly RecordWriter Writer = new();
-
-    /// <summary>What was asked of each record (its bytes, or null for deleted) and not yet done on disk, by path.</summary>
-    private static readonly Dictionary<string, Unwritten> unwritten = new(StringComparer.Ordinal);
-    private static readonly object unwrittenGate = new();
-    private static long lastTicket;
-
-    /// <summary>The failures already logged, as record path and reason; the writer's alone.</summary>
-    private static readonly HashSet<(string Path, string Reason)> loggedFailures = [];
-
     private static string? dataFolder;
 
     /// <summary>The app's persistent data folder; the host sets it at start.</summary>
@@ -44,7 +35,8 @@ public static partial class SaveRms
         set
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
-            dataFolder = Path.GetFullPath(value);
+            dataFolder = DataFolderPath.Normalise(value);
+            folderAnswers = true;
         }
     }
 
@@ -54,8 +46,6 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is null ? Absent() : RecordLayout.Read(content);
-        if (!RecordFile.IsPresent(path))
-            return Absent();
         return ReadOrSetAside(dataname, path);
     }
 
@@ -67,7 +57,7 @@ public static partial class SaveRms
     {
         ArgumentNullException.ThrowIfNull(data);
         var path = RecordPath(dataname);
-        Submit(dataname, path, RecordLayout.Write(data));
+        Submit(new RecordJob(dataname, path, RecordChange.Save, RecordLayout.Write(data)));
     }
 
     /// <summary>True when the record exists and reads; a damaged one is set aside and counts as absent.</summary>
@@ -76,7 +66,7 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is not null;
-        return RecordFile.IsPresent(path) && ReadOrSetAside(dataname, path) is not null;
+        return ReadOrSetAside(dataname, path) is not null;
     }
 
     /// <summary>True when anything is at the record's place, readable or not, or a save of it is on its way.</summary>
@@ -85,7 +75,7 @@ public static partial class SaveRms
         var path = RecordPath(dataname);
         if (TryGetUnwritten(path, out var content))
             return content is not null;
-        return RecordFile.IsPresent(path);
+        return WithinReadLimit(() => Disk.IsPresent(path), whenNoAnswer: false);
     }
 
     /// <summary>Deletes the record. A failure never reaches the caller; it goes to the exception log.</summary>
@@ -102,22 +92,15 @@ public static partial class SaveRms
             Log.Exception(error);
             return;
         }
-        Submit(dataname, path, null);
+        Submit(new RecordJob(dataname, path, RecordChange.Delete));
     }
 
     /// <summary>
     /// Keeps a record that read but whose values the game cannot use aside, as a damaged one, so the
-    /// game goes on from that record's defaults.
+    /// game goes on from that record's defaults. The writer moves it, after the saves asked for before.
     /// </summary>
-    public static void SetAsideDamaged(string dataname, string reason)
-    {
-        var path = RecordPath(dataname);
-        WaitForWrites();
-        lock (unwrittenGate)
-            unwritten.Remove(path);
-        if (RecordFile.IsPresent(path))
-            SetAside(dataname, path, reason);
-    }
+    public static void SetAsideDamaged(string dataname, string reason) =>
+        Submit(new RecordJob(dataname, RecordPath(dataname), RecordChange.SetAside, Reason: reason));
 
     /// <summary>
     /// Makes the first save of the run as quick as any later one: the record code is compiled and the
@@ -128,11 +111,22 @@ public static partial class SaveRms
         var content = RecordLayout.Write(new DataSave(1, [[0, 0, 0, 0, 0]], 0));
         RecordLayout.Read(content);
         // A path no record has (every record's ends in ".dat"), and a job that stops short of the disk.
-        Submit("warm-up", RecordPath("warm-up") + ".rehearsal", content, rehearsal: true);
+        Submit(new RecordJob("warm-up", RecordPath("warm-up") + ".rehearsal", RecordChange.Rehearsal, content));
     });
 
-    /// <summary>Waits until every save and delete asked for so far is done on disk (or has failed and been logged).</summary>
-    public static void WaitForWrites() => Writer.WaitUntilIdle();
+    /// <summary>Waits until every change asked for so far is done on disk (or has failed and been logged).</summary>
+    public static void WaitForWrites() => Writer.WaitUntilIdle(Timeout.InfiniteTimeSpan);
+
+    /// <summary>
+    /// Waits at most <paramref name="limit"/> for the changes asked for so far, and names the records
+    /// whose changes were still not on disk then (none when all were).
+    /// </summary>
+    public static IReadOnlyList<string> FinishWrites(TimeSpan limit)
+    {
+        if (Writer.WaitUntilIdle(limit))
+            return [];
+        return [.. Writer.Unfinished().Where(job => job.Change != RecordChange.Rehearsal).Select(job => job.Name).Distinct()];
+    }
 
     private static DataSave? Absent()
     {
@@ -144,7 +138,8 @@ public static partial class SaveRms
     {
         try
         {
-            return RecordLayout.Read(RecordFile.ReadAll(path));
+            var bytes = WithinReadLimit(() => Disk.IsPresent(path) ? RecordFile.ReadAll(path) : null, whenNoAnswer: null);
+            return bytes is null ? Absent() : RecordLayout.Read(bytes);
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -152,129 +147,9 @@ public static partial class SaveRms
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            SetAside(dataname, path, error.Message);
+            Submit(new RecordJob(dataname, path, RecordChange.SetAside, Reason: error.Message));
             return null;
         }
-    }
-
-    private static void SetAside(string dataname, string path, string reason)
-    {
-        var what = $"save record \"{dataname}\" is unusable ({OneLine(reason)})";
-        try
-        {
-            var keptAs = RecordFile.MoveAside(path);
-            if (keptAs is not null)
-                Log.Exception($"{what}; kept as {Path.GetFileName(keptAs)}, starting from its defaults");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception($"{what}; could not be moved aside ({OneLine(error.Message)}), starting from its defaults");
-        }
-    }
-
-    // ---- what is on its way to disk ----
-
-    private sealed record Unwritten(long Ticket, byte[]? Content);
-
-    /// <summary>A save (content) or a delete (no content) of one record, for the writer.</summary>
-    private sealed record RecordJob(string Name, string Path, byte[]? Content, long Ticket, bool Rehearsal)
-    {
-        public void CarryOut()
-        {
-            if (Rehearsal)
-                Done(Path, Ticket);
-            else if (Content is null)
-                Delete(Name, Path, Ticket);
-            else
-                Write(Name, Path, Content, Ticket);
-        }
-    }
-
-    /// <summary>Remembers what the record is to become, for reads until it is on disk, and hands the job to the writer.</summary>
-    private static void Submit(string dataname, string path, byte[]? content, bool rehearsal = false)
-    {
-        long ticket;
-        lock (unwrittenGate)
-        {
-            ticket = ++lastTicket;
-            unwritten[path] = new Unwritten(ticket, content);
-        }
-        Writer.Post(new RecordJob(dataname, path, content, ticket, rehearsal).CarryOut);
-    }
-
-    private static bool TryGetUnwritten(string path, out byte[]? content)
-    {
-        lock (unwrittenGate)
-        {
-            var found = unwritten.TryGetValue(path, out var entry);
-            content = entry?.Content;
-            return found;
-        }
-    }
-
-    /// <summary>The disk now holds what was asked last, unless a later request is still on its way.</summary>
-    private static void Done(string path, long ticket)
-    {
-        lock (unwrittenGate)
-        {
-            if (unwritten.TryGetValue(path, out var entry) && entry.Ticket == ticket)
-                unwritten.Remove(path);
-        }
-        loggedFailures.RemoveWhere(failure => failure.Path == path);
-    }
-
-    // ---- the writer's jobs ----
-
-    private static void Write(string dataname, string path, byte[] content, long ticket)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            RecordFile.ReplaceAtomically(path, content);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            ReportFailure(dataname, path, "could not be saved", error);
-            return;
-        }
-        Done(path, ticket);
-        SweepTemporaries(path);
-    }
-
-    private static void Delete(string dataname, string path, long ticket)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            CRES.outz("loi roi");
-            ReportFailure(dataname, path, "could not be deleted", error);
-            return;
-        }
-        Done(path, ticket);
-    }
-
-    private static void SweepTemporaries(string path)
-    {
-        try
-        {
-            RecordFile.SweepTemporaries(path, noOtherWriter: DataFolderLock.IsHeldHere(Path.GetDirectoryName(path)!));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are never read as records; the next save tries again.
-        }
-    }
-
-    /// <summary>One log line per record and reason, however often it recurs, until a write of that record succeeds.</summary>
-    private static void ReportFailure(string dataname, string path, string what, Exception error)
-    {
-        var reason = TemporaryTag().Replace(OneLine(error.Message), "");
-        if (!loggedFailures.Add((path, reason)))
-            return;
-        Log.Exception($"save record \"{dataname}\" {what} ({reason}); the game goes on with it in memory");
     }
 
     [GeneratedRegex(@"\.tmp-[0-9a-f]{32}")]

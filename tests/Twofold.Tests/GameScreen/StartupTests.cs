@@ -78,6 +78,7 @@ public class StartupTests
 
         Assert.Equal(1, play.Start().israte);
 
+        SaveRms.WaitForWrites(); // the writer sets the damaged one aside
         Assert.Single(Directory.GetFiles(play.Folder, "save_isRate.dat.damaged"));
         Assert.Equal((short)1, SaveRms.doLoadRms(GameScreen.cstSaveIsRate)!.isRate);
         Assert.True(play.RecordExists(GameScreen.cstSaveIsRate));

@@ -50,6 +50,7 @@ public class BadGroundTests : SaveStoreTestBase
             .WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal((false, null), loaded);
+        SaveRms.WaitForWrites(); // the writer sets it aside
         Assert.Equal(["save_Main.dat.damaged"], Directory.GetFileSystemEntries(Folder, "save_Main*").Select(Path.GetFileName));
         Assert.Contains("save_Main", Assert.Single(ExceptionLines));
         SaveRms.doSaveRms(RecordKinds.HistoryRecord(), "save_Main");
@@ -87,6 +88,25 @@ public class BadGroundTests : SaveStoreTestBase
 
         Assert.True(File.Exists(fresh), "a temporary another copy may still be writing was removed");
         Assert.False(File.Exists(old));
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/./")]
+    public void AFolderSpelledWithATrailingSeparatorIsOneFolderToTheLockTheStoreAndTheSweep(string ending)
+    {
+        var folder = Path.Combine(Folder, "spelled");
+        var spelled = folder + ending.Replace('/', Path.DirectorySeparatorChar);
+        using var held = DataFolderLock.Claim(spelled);
+        SaveRms.DataFolder = spelled;
+        var fresh = Path.Combine(folder, "save_Main.dat.tmp-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(fresh, [1]);
+
+        SaveRms.doSaveRms(RecordKinds.HistoryRecord(), "save_Main");
+        SaveRms.WaitForWrites();
+
+        Assert.True(held.IsHeld);
+        Assert.False(File.Exists(fresh), "a fresh stray temporary in the held folder was kept");
     }
 
     [Fact]

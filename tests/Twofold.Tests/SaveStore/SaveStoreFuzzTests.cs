@@ -23,6 +23,7 @@ public class SaveStoreFuzzTests : SaveStoreTestBase
             var linesBefore = ExceptionLines.Count;
 
             var loaded = i % 2 == 0 ? SaveRms.doLoadRms("save_Main") : (SaveRms.CheckRmsNotNull("save_Main") ? SaveRms.doLoadRms("save_Main") : null);
+            SaveRms.WaitForWrites(); // the writer sets damaged records aside
 
             if (loaded is null)
             {

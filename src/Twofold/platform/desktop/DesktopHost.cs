@@ -9,7 +9,7 @@ namespace Twofold.Platform.Desktop;
 /// aspect, and that viewport is the game's screen: its size, and where touches land. All raylib
 /// calls happen on the thread that calls <see cref="Run"/>.
 /// </summary>
-public sealed class DesktopHost
+public sealed partial class DesktopHost
 {
     public const int StartWidth = 540;
     public const int StartHeight = 960;
@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private DesktopPainter? painter;
     private long lastFrameStarted;
     private volatile bool stopRequested;
+    private volatile bool closeRequested;
     private volatile StrongBox<Viewport> viewport = new(Viewport.Fit(StartWidth, StartHeight));
     private long framesDrawn;
 
@@ -76,6 +77,7 @@ public sealed class DesktopHost
     /// </summary>
     public int Run(Action<Runtime>? start = null, Action? onClose = null)
     {
+        closing = onClose;
         var opened = Open();
         if (opened != 0)
             return opened;
@@ -84,7 +86,7 @@ public sealed class DesktopHost
             start?.Invoke(Runtime);
             while (true)
             {
-                if (Raylib.WindowShouldClose())
+                if (Raylib.WindowShouldClose() || closeRequested || windowLost)
                 {
                     onClose?.Invoke();
                     break;
@@ -98,11 +100,14 @@ public sealed class DesktopHost
         {
             Close();
         }
-        return 0;
+        return windowLost ? DisplayLostExitCode : 0;
     }
 
     /// <summary>Asks the loop to leave after the frame in progress (safe from any thread).</summary>
     public void RequestStop() => stopRequested = true;
+
+    /// <summary>Closes the window as its close button does, after the frame in progress (safe from any thread).</summary>
+    public void RequestClose() => closeRequested = true;
 
     /// <summary>Writes the next frame drawn to a PNG file (safe from any thread).</summary>
     public Task CaptureAsync(string pngPath)
@@ -127,6 +132,7 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"{Title} could not open its window on this display.");
             return WindowFailedExitCode;
         }
+        WatchDisplay();
         if (WindowIcons is { } icons)
             WindowIcon.Set(icons.GetAwaiter().GetResult());
         Raylib.SetExitKey(KeyboardKey.Null);
