@@ -1,5 +1,6 @@
 using Twofold.Content;
 using Twofold.Content.Pictures;
+using Twofold.Content.Sprites;
 using Twofold.Platform;
 using Twofold.Platform.Desktop;
 using Twofold.PlayScene;
@@ -19,6 +20,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachWhenStartedFromOne();
         ConfigureProcess();
         CommandLineOptions options;
         try
@@ -84,7 +86,11 @@ public static class Program
     {
         var resources = CreateResources();
         WarmUp(resources);
-        var host = new DesktopHost(app, resources, Title) { PaintWhole = paintWhole };
+        var host = new DesktopHost(app, resources, Title)
+        {
+            PaintWhole = paintWhole,
+            WindowIcons = Task.Run(AppIconSprites.ForWindow),
+        };
         host.Runtime.RegisterScene(TitleSceneDescription.SceneIndex, TitleSceneDescription.Build);
         host.Runtime.RegisterScene(PlaySceneDescription.SceneIndex, PlaySceneDescription.Build);
         host.DisplayConnectionLost = session.Finish;

@@ -7,19 +7,31 @@ namespace Twofold.Tests.Platform;
 public class DesktopSystemTests
 {
     [Theory]
-    [InlineData(DesktopSystem.Windows, null, null, true)]
-    [InlineData(DesktopSystem.MacOS, null, null, true)]
-    [InlineData(DesktopSystem.Linux, null, null, false)]
-    [InlineData(DesktopSystem.Bsd, null, null, false)]
-    [InlineData(DesktopSystem.Linux, "", "", false)]
-    [InlineData(DesktopSystem.Linux, ":0", null, true)]
-    [InlineData(DesktopSystem.Linux, null, "wayland-0", true)]
-    [InlineData(DesktopSystem.Bsd, ":1", null, true)]
-    public void OnlyADisplayServerSystemAsksTheEnvironmentForADisplay(
-        DesktopSystem system, string? display, string? wayland, bool expected)
+    [InlineData(DesktopSystem.Windows, null, null, DisplayProbe.Reach.Unreachable, null)]
+    [InlineData(DesktopSystem.MacOS, null, null, DisplayProbe.Reach.Unreachable, null)]
+    [InlineData(DesktopSystem.Linux, null, null, DisplayProbe.Reach.Opened, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(DesktopSystem.Bsd, "", "", DisplayProbe.Reach.Opened, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(DesktopSystem.Linux, ":0", null, DisplayProbe.Reach.Opened, null)]
+    [InlineData(DesktopSystem.Bsd, ":1", "wayland-0", DisplayProbe.Reach.Opened, null)]
+    [InlineData(DesktopSystem.Linux, ":598", null, DisplayProbe.Reach.Unreachable, "cannot reach the display :598")]
+    [InlineData(DesktopSystem.Linux, ":0", null, DisplayProbe.Reach.NoXlib, "libX11.so.6")]
+    // The shipped graphics library draws through X11 only: a Wayland session without Xwayland has no window for it.
+    [InlineData(DesktopSystem.Linux, null, "wayland-0", DisplayProbe.Reach.Opened, "WAYLAND_DISPLAY alone is not enough")]
+    public void OnlyADisplayServerSystemLooksForADisplayAndAsksXlibWhetherItAnswers(
+        DesktopSystem system, string? display, string? wayland, DisplayProbe.Reach reach, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected, DesktopHost.HasDisplay(system, name => environment.GetValueOrDefault(name)));
+        var asked = 0;
+        var said = DisplayProbe.Problem("Twofold", system, name => environment.GetValueOrDefault(name), () =>
+        {
+            asked++;
+            return reach;
+        });
+        if (problem is null)
+            Assert.Null(said);
+        else
+            Assert.Contains(problem, said);
+        Assert.Equal(system.UsesDisplayServer() && !string.IsNullOrEmpty(display) ? 1 : 0, asked);
     }
 
     [Theory]

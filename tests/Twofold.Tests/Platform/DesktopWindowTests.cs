@@ -76,15 +76,17 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void WithoutADisplayTheHostSaysSoAndFails()
     {
-        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        // A Linux with no display variables, given to this host alone: the process's environment
+        // stays as it is for the window tests running beside this one.
         var error = Console.Error;
         var captured = new StringWriter();
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Console.SetError(captured);
-            var host = new DesktopHost(new AppServices("com.example.proof", folder), new Resources(), "Twofold");
+            var host = new DesktopHost(new AppServices("com.example.proof", folder), new Resources(), "Twofold")
+            {
+                FindDisplayProblem = () => DisplayProbe.Problem("Twofold", DesktopSystem.Linux, _ => null, () => DisplayProbe.Reach.Opened),
+            };
             var started = false;
             Assert.Equal(DesktopHost.NoDisplayExitCode, host.Run(_ => started = true));
             Assert.False(started);
@@ -92,8 +94,6 @@ public sealed class DesktopWindowTests(ITestOutputHelper output) : IDisposable
         finally
         {
             Console.SetError(error);
-            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
         }
         Assert.Contains("display", captured.ToString(), StringComparison.OrdinalIgnoreCase);
     }

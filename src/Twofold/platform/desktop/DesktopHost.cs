@@ -32,6 +32,7 @@ public sealed partial class DesktopHost
     public DesktopHost(AppServices app, Resources resources, string title)
     {
         Title = title;
+        FindDisplayProblem = () => DisplayProbe.ProblemNow(title);
         audio = new RaylibAudio();
         (Runtime, Host) = NewGame(app, resources);
     }
@@ -69,20 +70,17 @@ public sealed partial class DesktopHost
     /// <summary>Every frame painted whole, also where only what changed could be repainted (--paint whole).</summary>
     public bool PaintWhole { get; init; }
 
+    /// <summary>The window's icon in the sizes it is offered in, made while the window opens; none when null.</summary>
+    public Task<IReadOnlyList<Sprite>>? WindowIcons { get; set; }
+
     /// <summary>Frames drawn so far (safe from any thread).</summary>
     public long FramesDrawn => Interlocked.Read(ref framesDrawn);
 
     /// <summary>Whether a window can be opened at all; raylib crashes instead of failing without a display.</summary>
-    public static bool HasDisplay() => HasDisplay(DesktopSystems.Current, Environment.GetEnvironmentVariable);
+    public static bool HasDisplay() => DisplayProbe.ProblemNow(title: "") is null;
 
-    /// <summary>
-    /// Windows and macOS always have their desktop to open a window on; under X11 or Wayland the
-    /// environment must name the display server.
-    /// </summary>
-    internal static bool HasDisplay(DesktopSystem system, Func<string, string?> environment) =>
-        !system.UsesDisplayServer()
-        || !string.IsNullOrEmpty(environment("DISPLAY"))
-        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    /// <summary>Says why no window can be opened here, or null; tests give it a system of their own.</summary>
+    internal Func<string?> FindDisplayProblem { get; set; }
 
     /// <summary>
     /// Opens the window, calls <paramref name="start"/> (enter the first scene there), and runs frames
@@ -133,12 +131,12 @@ public sealed partial class DesktopHost
 
     internal int Open()
     {
-        if (!HasDisplay())
+        if (FindDisplayProblem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"{Title} needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            Console.Error.WriteLine(noDisplay);
             return NoDisplayExitCode;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -147,6 +145,8 @@ public sealed partial class DesktopHost
             return WindowFailedExitCode;
         }
         WatchDisplay();
+        if (WindowIcons is { } icons)
+            WindowIcon.Set(icons.GetAwaiter().GetResult());
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // frames are paced here, whichever way they are shown
         audio.Open();

@@ -25,13 +25,23 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public bool Ready { get; private set; }
 
-    /// <summary>Opens the sound device; must run on the window's thread.</summary>
+    /// <summary>
+    /// Opens the sound device; must run on the window's thread. Without one the game says so in one
+    /// line, with raylib's reason in it, rather than raylib's lines and then its own.
+    /// </summary>
     public void Open()
     {
-        Raylib.InitAudioDevice();
+        NativeLogs.Route();
+        var messages = NativeLogs.Gather(Raylib.InitAudioDevice);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready)
-            Log.Debug("No sound device: the game runs silent.");
+        {
+            var reason = messages.Count == 0 ? "" : $" ({string.Join("; ", messages)})";
+            Log.Debug($"No sound device: the game runs silent{reason}.");
+            return;
+        }
+        foreach (var message in messages)
+            Log.Debug("raylib: " + message);
     }
 
     public void Play(SoundSource source)

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+
+namespace Twofold.Platform.Desktop;
+
+/// <summary>
+/// Whether a window can be asked for. Windows and macOS always have their desktop; Linux and the
+/// BSDs draw through X11 (the shipped graphics library has no other back end), and there it crashes
+/// instead of failing when the display is missing or cannot be reached, so Xlib is asked first.
+/// </summary>
+public static class DisplayProbe
+{
+    private const string Xlib = "libX11.so.6";
+
+    public enum Reach
+    {
+        Opened,
+        Unreachable,
+        NoXlib,
+    }
+
+    /// <summary>The line to tell the player when no window can be opened here; null when one can.</summary>
+    public static string? ProblemNow(string title) =>
+        Problem(title, DesktopSystems.Current, Environment.GetEnvironmentVariable, OpenX11Display);
+
+    internal static string? Problem(string title, DesktopSystem system, Func<string, string?> environment, Func<Reach> openDisplay)
+    {
+        if (!system.UsesDisplayServer())
+            return null;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? $"{title} needs a graphical display: neither DISPLAY nor WAYLAND_DISPLAY is set."
+                : $"{title} draws through X11 and needs DISPLAY: under Wayland it runs through Xwayland, and WAYLAND_DISPLAY alone is not enough.";
+        return openDisplay() switch
+        {
+            Reach.Opened => null,
+            Reach.NoXlib => $"{title} needs Xlib ({Xlib}) to open its window on the display {display}, and it cannot be loaded.",
+            _ => $"{title} cannot reach the display {display}: no X server answers there, or it refused this user.",
+        };
+    }
+
+    /// <summary>
+    /// A busy X server can turn a connection away for a moment (its queue of connections waiting
+    /// to be taken full): a display is only called unreachable when it refuses each of these tries.
+    /// </summary>
+    private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400, 800];
+
+    /// <summary>Opens the display DISPLAY names and closes it again at once.</summary>
+    private static unsafe Reach OpenX11Display()
+    {
+        if (!NativeLibrary.TryLoad(Xlib, out var library))
+            return Reach.NoXlib;
+        try
+        {
+            var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+            foreach (var wait in RetryAfterMilliseconds.Prepend(0))
+            {
+                Thread.Sleep(wait);
+                var connection = open(IntPtr.Zero);
+                if (connection == IntPtr.Zero)
+                    continue;
+                close(connection);
+                return Reach.Opened;
+            }
+            return Reach.Unreachable;
+        }
+        finally
+        {
+            NativeLibrary.Free(library);
+        }
+    }
+}
