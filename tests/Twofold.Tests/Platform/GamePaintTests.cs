@@ -6,6 +6,7 @@ using Twofold.PlayScene;
 using Twofold.SaveStore;
 using Twofold.TitleScreen;
 using Twofold.Tools;
+using Twofold.Tools.References;
 using Xunit.Abstractions;
 
 namespace Twofold.Tests.Platform;
@@ -46,7 +47,7 @@ public sealed class GamePaintTests(ITestOutputHelper output) : IDisposable
             var screen = game.StartPlay();
             oracle.CheckFrames("play", 4);
 
-            var miss = MissPoint(screen);
+            var miss = ReferenceScenes.PointOutsideEveryZone(screen);
             for (var i = 0; i < 3; i++)
             {
                 player.ClickCanvas(miss);
@@ -89,20 +90,6 @@ public sealed class GamePaintTests(ITestOutputHelper output) : IDisposable
         {
             host.Close();
         }
-    }
-
-    /// <summary>A point on the pictures' band that is in no zone of either picture.</summary>
-    private static Vector2 MissPoint(GameScreen screen)
-    {
-        var zones = screen.mPositionPoint[screen.level];
-        bool InZone(Vector2 p) => zones.Any(z =>
-            MathF.Abs(p.X - z[0]) <= z[2] / 2f + 10
-            && (MathF.Abs(p.Y - z[1]) <= z[3] / 2f + 10 || MathF.Abs(p.Y + screen.lechY - z[1]) <= z[3] / 2f + 10));
-        for (var y = screen.ybegin + 20; y <= screen.yend - 20; y += 20)
-            for (var x = -320; x <= 320; x += 20)
-                if (!InZone(new Vector2(x, y)))
-                    return new Vector2(x, y);
-        throw new InvalidOperationException("no point outside the zones");
     }
 
     private static Vector2 At(Node node) => new(node.WorldMatrix.M31, node.WorldMatrix.M32);

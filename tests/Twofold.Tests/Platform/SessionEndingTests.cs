@@ -43,10 +43,10 @@ public sealed class SessionEndingTests
     {
         var folder = Directory.CreateTempSubdirectory("twofold-ending-").FullName;
         using var display = StartDisplay(out var name);
-        using var game = StartGame(folder, name, out var standardError);
+        var (game, standardError, window) = OpenGame(folder, name);
+        using var _ = game;
         try
         {
-            var window = FindWindow(name, game, standardError);
             StartPlaying(window, name, standardError);
             Thread.Sleep(Played);
             End(ending, game, display, window, name);
@@ -103,6 +103,29 @@ public sealed class SessionEndingTests
     /// A display server on the first free display number, which it names on its standard output;
     /// one at a time, and answering before the game is started on it.
     /// </summary>
+    /// <summary>
+    /// The game started on the display, and its window. One game opens at a time: five opening at
+    /// once on this machine's software renderer now and then crashed one inside the graphics library.
+    /// </summary>
+    private static (Process Game, StringBuilder StandardError, string Window) OpenGame(string folder, string displayName)
+    {
+        lock (displayStarting)
+        {
+            var game = StartGame(folder, displayName, out var standardError);
+            try
+            {
+                return (game, standardError, FindWindow(displayName, game, standardError));
+            }
+            catch
+            {
+                if (!game.HasExited)
+                    game.Kill();
+                game.Dispose();
+                throw;
+            }
+        }
+    }
+
     private static Process StartDisplay(out string name)
     {
         lock (displayStarting)

@@ -191,7 +191,7 @@ public static class ReferenceScenes
     }
 
     /// <summary>A point on the upper picture that lies in no zone on either picture: a miss.</summary>
-    private static Vector2 PointOutsideEveryZone(GameScreen screen)
+    public static Vector2 PointOutsideEveryZone(GameScreen screen)
     {
         var zones = screen.mPositionPoint[screen.level];
         for (var y = 440; y > 0; y -= 20)
