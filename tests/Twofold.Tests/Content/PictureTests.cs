@@ -32,15 +32,18 @@ public class PictureTests
     [MemberData(nameof(Editions))]
     public void EveryPropBelongsWhereItIsAndOneOfAKindPropsAppearOnce(PictureEdition edition) =>
         // Read from the scene's layout, not its pixels: a tree's foot on the ground, a clock wholly on a wall, one sun,
-        // a lamp wholly in the picture (only scenery such as trees and clouds may be cut by its edge).
+        // a lamp wholly in the picture and clear of the play scene's frame (only scenery such as trees and clouds may be
+        // cut by its edge).
         AssertNoFaultInAnyLevel(edition, (maker, number) =>
         {
             var scene = maker.SceneOf(number);
             var props = scene.ZoneProps.Concat(scene.Fillers).ToList();
             var picture = new SKRect(-0.5f, -0.5f, Zone.PictureWidth + 0.5f, Zone.PictureHeight + 0.5f);
+            var framed = SKRect.Inflate(picture, -SceneBuilder.FrameCover, -SceneBuilder.FrameCover);
             return props.Where(p => !Placement.Belongs(p.Kind, p.Spot, scene.Layout))
                 .Select(p => $"{number}: {p.Kind.Name} at {p.Rect} stands nowhere it belongs")
                 .Concat(props.Where(p => !p.Kind.FrameMayCut && !picture.Contains(p.Rect)).Select(p => $"{number}: {p.Kind.Name} at {p.Rect} is cut by the edge"))
+                .Concat(scene.Fillers.Where(p => !p.Kind.FrameMayCut && !framed.Contains(p.Rect)).Select(p => $"{number}: {p.Kind.Name} at {p.Rect} is under the frame"))
                 .Concat(props.Where(p => p.Kind.Unique).GroupBy(p => p.Kind.Name).Where(g => g.Count() > 1).Select(g => $"{number}: {g.Count()} of {g.Key}"))
                 .ToList();
         });

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Twofold.Content.Sprites;
 
 namespace Twofold.Content.Pictures;
 
@@ -45,6 +46,9 @@ internal static class SceneBuilder
 {
     // Props keep clear of their zone's border so nothing of them (anti-aliased edges, outlines) leaks past it.
     private const float Inset = 4;
+
+    /// <summary>How far in from the picture's edge the play scene's frame covers it, with an outline's room.</summary>
+    internal const float FrameCover = FrameSprites.BandInset + FrameSprites.BandWidth + 2;
     private const float MinSide = 22;
     private const float StackGap = 10;
 
@@ -204,8 +208,8 @@ internal static class SceneBuilder
     {
         var fitter = new Placement.Box(box, layout);
         // Only scenery may reach past the picture's edge; a thing is fitted into the part of the box inside it,
-        // clear of the edge by its outline.
-        var inside = SKRect.Intersect(box, Layers.Whole.Deflate(2, 2));
+        // clear of the band the play scene's frame lays over the picture's edge, so no frame cuts it either.
+        var inside = SKRect.Intersect(box, Layers.Whole.Deflate(FrameCover, FrameCover));
         var whole = inside == box ? fitter : new Placement.Box(inside, layout);
         foreach (var kind in theme.Props.Distinct())
         {
