@@ -17,14 +17,15 @@ public sealed class SessionEndingTests
     private static readonly string[] Endings = ["SIGTERM", "SIGHUP", "SIGINT", "display server ends", "window destroyed"];
 
     [SkippableFact]
-    public async Task EveryWayTheSystemEndsASessionKeepsTheLevelInProgressWithItsSeconds()
+    public void EveryWayTheSystemEndsASessionKeepsTheLevelInProgressWithItsSeconds()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "needs an X display server to start and stop");
         Skip.IfNot(OnPath("Xvfb"), "needs Xvfb");
         Skip.IfNot(WindowDriver.Xdo.Available(), "needs xdotool to click the window");
 
-        // Side by side, each in a display of its own: the five take the time of one.
-        var outcomes = await Task.WhenAll(Endings.Select(ending => Task.Run(() => Play(ending))));
+        // One after the other, each in a display of its own: five games starting side by side on a
+        // software renderer now and then crashed one of them inside the graphics library.
+        var outcomes = Endings.Select(Play).ToList();
 
         Assert.All(outcomes, outcome =>
         {
@@ -97,44 +98,33 @@ public sealed class SessionEndingTests
         return new Outcome(ending, exitCode, level, leftOver!, folderLock.IsHeld, standardError);
     }
 
-    private static readonly object displayStarting = new();
-
-    /// <summary>
-    /// A display server on the first free display number, which it names on its standard output;
-    /// one at a time, and answering before the game is started on it.
-    /// </summary>
-    /// <summary>
-    /// The game started on the display, and its window. One game opens at a time: five opening at
-    /// once on this machine's software renderer now and then crashed one inside the graphics library.
-    /// </summary>
+    /// <summary>The game started on the display, and its window.</summary>
     private static (Process Game, StringBuilder StandardError, string Window) OpenGame(string folder, string displayName)
     {
-        lock (displayStarting)
+        var game = StartGame(folder, displayName, out var standardError);
+        try
         {
-            var game = StartGame(folder, displayName, out var standardError);
-            try
-            {
-                return (game, standardError, FindWindow(displayName, game, standardError));
-            }
-            catch
-            {
-                if (!game.HasExited)
-                    game.Kill();
-                game.Dispose();
-                throw;
-            }
+            return (game, standardError, FindWindow(displayName, game, standardError));
+        }
+        catch
+        {
+            if (!game.HasExited)
+                game.Kill();
+            game.Dispose();
+            throw;
         }
     }
 
+    /// <summary>
+    /// A display server on the first free display number, which it names on its standard output,
+    /// answering before the game is started on it.
+    /// </summary>
     private static Process StartDisplay(out string name)
     {
-        lock (displayStarting)
-        {
-            var server = StartDisplayServer(out name);
-            var displayName = name;
-            WindowDriver.WaitUntil(() => Xdo(displayName, "getdisplaygeometry").Length > 0, $"display {name} to answer");
-            return server;
-        }
+        var server = StartDisplayServer(out name);
+        var displayName = name;
+        WindowDriver.WaitUntil(() => Xdo(displayName, "getdisplaygeometry").Length > 0, $"display {name} to answer");
+        return server;
     }
 
     private static Process StartDisplayServer(out string name)
