@@ -1,5 +1,6 @@
 using Twofold.Platform;
 using Twofold.PlayScene;
+using Twofold.SaveStore;
 
 namespace Twofold.Tests.PlayScene;
 
@@ -38,18 +39,20 @@ public class PictureCacheTests
         public SoundClip? LoadSound(string path) => null;
     }
 
-    private static (PlayHarness play, T pictures) Start<T>(T pictures) where T : IResourceProvider
+    private static (PlayHarness play, T pictures) Start<T>(T pictures, int? resumedLevel = null) where T : IResourceProvider
     {
         var resources = TestContent.Sheets();
         resources.Add(pictures);
         var play = new PlayHarness(resources: resources);
+        if (resumedLevel is { } level)
+            PlayHarness.Save(new DataSave(level, [.. Enumerable.Range(0, DataSave.PointsPerLevel).Select(_ => new int[5])], 0), GameScreen.cstSaveLevelCur);
         play.Start();
         return (play, pictures);
     }
 
-    private static (PlayHarness play, CountingPictures pictures) Start()
+    private static (PlayHarness play, CountingPictures pictures) Start(int? resumedLevel = null)
     {
-        var (play, pictures) = Start(new CountingPictures());
+        var (play, pictures) = Start(new CountingPictures(), resumedLevel);
         pictures.Asked.Clear();
         return (play, pictures);
     }
@@ -57,7 +60,8 @@ public class PictureCacheTests
     [Fact]
     public void TheSecondPassSharesTheBasePictureAndCachesEachPictureOnce()
     {
-        var (play, pictures) = Start();
+        // Resumed on level 5, so that start-up has not already cached level 17's pictures.
+        var (play, pictures) = Start(resumedLevel: 5);
         using (play)
         {
             var screen = play.Screen;

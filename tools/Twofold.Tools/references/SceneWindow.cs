@@ -184,5 +184,6 @@ public sealed class SceneWindow : IDisposable, IFrameHook
             host.Close();
         open = false;
         SaveRms.WaitForWrites();
+        CRES.ran = null; // what runs after (other tests in the same process) draws at random again
     }
 }
