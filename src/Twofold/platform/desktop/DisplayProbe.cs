@@ -45,29 +45,29 @@ public static class DisplayProbe
     /// </summary>
     private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400, 800];
 
-    /// <summary>Opens the display DISPLAY names and closes it again at once.</summary>
+    /// <summary>
+    /// Opens the display DISPLAY names and keeps the connection for the run. Closed again just
+    /// before the graphics library opened its own, it made the window's start crash now and then
+    /// on a busy machine (about one start in four with every core loaded, none with it kept).
+    /// </summary>
     private static unsafe Reach OpenX11Display()
     {
         if (!NativeLibrary.TryLoad(Xlib, out var library))
             return Reach.NoXlib;
-        try
+        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+        foreach (var wait in RetryAfterMilliseconds.Prepend(0))
         {
-            var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
-            foreach (var wait in RetryAfterMilliseconds.Prepend(0))
-            {
-                Thread.Sleep(wait);
-                var connection = open(IntPtr.Zero);
-                if (connection == IntPtr.Zero)
-                    continue;
-                close(connection);
-                return Reach.Opened;
-            }
-            return Reach.Unreachable;
+            Thread.Sleep(wait);
+            var connection = open(IntPtr.Zero);
+            if (connection == IntPtr.Zero)
+                continue;
+            keptConnection = connection;
+            return Reach.Opened;
         }
-        finally
-        {
-            NativeLibrary.Free(library);
-        }
+        NativeLibrary.Free(library);
+        return Reach.Unreachable;
     }
+
+    /// <summary>The probe's connection, kept open (and its library loaded) until the process ends.</summary>
+    private static IntPtr keptConnection;
 }
