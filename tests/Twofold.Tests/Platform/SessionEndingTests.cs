@@ -17,15 +17,14 @@ public sealed class SessionEndingTests
     private static readonly string[] Endings = ["SIGTERM", "SIGHUP", "SIGINT", "display server ends", "window destroyed"];
 
     [SkippableFact]
-    public void EveryWayTheSystemEndsASessionKeepsTheLevelInProgressWithItsSeconds()
+    public async Task EveryWayTheSystemEndsASessionKeepsTheLevelInProgressWithItsSeconds()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "needs an X display server to start and stop");
         Skip.IfNot(OnPath("Xvfb"), "needs Xvfb");
         Skip.IfNot(WindowDriver.Xdo.Available(), "needs xdotool to click the window");
 
-        // One after the other, each in a display of its own: five games starting side by side on a
-        // software renderer now and then crashed one of them inside the graphics library.
-        var outcomes = Endings.Select(Play).ToList();
+        // Side by side, each in a display of its own: the five take the time of one.
+        var outcomes = await Task.WhenAll(Endings.Select(ending => Task.Run(() => Play(ending))));
 
         Assert.All(outcomes, outcome =>
         {
@@ -44,10 +43,10 @@ public sealed class SessionEndingTests
     {
         var folder = Directory.CreateTempSubdirectory("twofold-ending-").FullName;
         using var display = StartDisplay(out var name);
-        var (game, standardError, window) = OpenGame(folder, name);
-        using var _ = game;
+        using var game = StartGame(folder, name, out var standardError);
         try
         {
+            var window = FindWindow(name, game, standardError);
             StartPlaying(window, name, standardError);
             Thread.Sleep(Played);
             End(ending, game, display, window, name);
@@ -98,33 +97,21 @@ public sealed class SessionEndingTests
         return new Outcome(ending, exitCode, level, leftOver!, folderLock.IsHeld, standardError);
     }
 
-    /// <summary>The game started on the display, and its window.</summary>
-    private static (Process Game, StringBuilder StandardError, string Window) OpenGame(string folder, string displayName)
-    {
-        var game = StartGame(folder, displayName, out var standardError);
-        try
-        {
-            return (game, standardError, FindWindow(displayName, game, standardError));
-        }
-        catch
-        {
-            if (!game.HasExited)
-                game.Kill();
-            game.Dispose();
-            throw;
-        }
-    }
+    private static readonly object displayStarting = new();
 
     /// <summary>
-    /// A display server on the first free display number, which it names on its standard output,
-    /// answering before the game is started on it.
+    /// A display server on the first free display number, which it names on its standard output;
+    /// one at a time, and answering before the game is started on it.
     /// </summary>
     private static Process StartDisplay(out string name)
     {
-        var server = StartDisplayServer(out name);
-        var displayName = name;
-        WindowDriver.WaitUntil(() => Xdo(displayName, "getdisplaygeometry").Length > 0, $"display {name} to answer");
-        return server;
+        lock (displayStarting)
+        {
+            var server = StartDisplayServer(out name);
+            var displayName = name;
+            WindowDriver.WaitUntil(() => Xdo(displayName, "getdisplaygeometry").Length > 0, $"display {name} to answer");
+            return server;
+        }
     }
 
     private static Process StartDisplayServer(out string name)
