@@ -129,7 +129,7 @@ internal sealed unsafe class FontSet : IDisposable
     private bool MoveToPage(ref Font font)
     {
         if (!SpriteAtlas.Fits(font.Texture.Width, font.Texture.Height))
-            return false; // not read back at all: under Wine, reading back this large a texture and then drawing from it crashed the process
+            return false; // it cannot go on the page, so its pixels are not read back for nothing
         var image = Raylib.LoadImageFromTexture(font.Texture);
         try
         {
