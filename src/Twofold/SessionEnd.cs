@@ -51,9 +51,6 @@ public sealed class SessionEnd : IDisposable
         this.exceptionFile = exceptionFile;
     }
 
-    /// <summary>The session is ending or has ended.</summary>
-    public bool IsEnding => Volatile.Read(ref ending) != 0;
-
     /// <summary>Signals that end the session from now on end it as the window's close button does.</summary>
     public void ListenForSignals()
     {

@@ -46,28 +46,37 @@ public static class DisplayProbe
     private static readonly int[] RetryAfterMilliseconds = [50, 100, 200, 400, 800];
 
     /// <summary>
-    /// Opens the display DISPLAY names and keeps the connection for the run. Closed again just
-    /// before the graphics library opened its own, it made the window's start crash now and then
-    /// on a busy machine (about one start in four with every core loaded, none with it kept).
+    /// Opens the display DISPLAY names and keeps the connection for the run; asked again about the
+    /// same display, answers from it. Closed again just before the graphics library opened its own,
+    /// the connection made the window's start crash now and then on a busy machine (about one start
+    /// in four with every core loaded, none with it kept).
     /// </summary>
     private static unsafe Reach OpenX11Display()
     {
-        if (!NativeLibrary.TryLoad(Xlib, out var library))
-            return Reach.NoXlib;
-        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
-        foreach (var wait in RetryAfterMilliseconds.Prepend(0))
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        lock (KeptGate)
         {
-            Thread.Sleep(wait);
-            var connection = open(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-                continue;
-            keptConnection = connection;
-            return Reach.Opened;
+            if (kept is { } held && held.Display == display)
+                return Reach.Opened;
+            if (!NativeLibrary.TryLoad(Xlib, out var library))
+                return Reach.NoXlib;
+            var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+            foreach (var wait in RetryAfterMilliseconds.Prepend(0))
+            {
+                Thread.Sleep(wait);
+                var connection = open(IntPtr.Zero);
+                if (connection == IntPtr.Zero)
+                    continue;
+                kept = (display, connection);
+                return Reach.Opened;
+            }
+            NativeLibrary.Free(library);
+            return Reach.Unreachable;
         }
-        NativeLibrary.Free(library);
-        return Reach.Unreachable;
     }
 
-    /// <summary>The probe's connection, kept open (and its library loaded) until the process ends.</summary>
-    private static IntPtr keptConnection;
+    private static readonly Lock KeptGate = new();
+
+    /// <summary>The probe's connection and the display it reaches, kept open (and Xlib loaded) until the process ends.</summary>
+    private static (string? Display, IntPtr Connection)? kept;
 }
